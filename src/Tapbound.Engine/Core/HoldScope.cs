@@ -1,0 +1,7 @@
+namespace Tapbound.Engine;
+
+/// <summary>Ends a lifecycle hold when disposed.</summary>
+internal readonly struct HoldScope : IDisposable
+{
+    public void Dispose() => Runtime.Release();
+}

@@ -1,0 +1,7 @@
+namespace Tapbound.Engine;
+
+/// <summary>The physics world as the frame loop sees it: one step, then the buffered contact events.</summary>
+internal interface IPhysicsStep : IDisposable
+{
+    void Step(float deltaTime);
+}

@@ -1,0 +1,132 @@
+namespace Tapbound.Engine;
+
+/// <summary>
+/// Runs one frame in the engine's order: input and clocks, starts, fixed steps with physics,
+/// updates and sequences, late updates, then deferred destruction and scene switches.
+/// </summary>
+public static class EngineLoop
+{
+    private static readonly List<FrameSystem> Systems = new();
+
+    public static bool HasFocus { get; private set; } = true;
+
+    /// <summary>Adds a frame system once; a second add of the same kind is ignored.</summary>
+    public static T AddSystem<T>(T system) where T : FrameSystem
+    {
+        foreach (FrameSystem s in Systems)
+        {
+            if (s.GetType() == system.GetType())
+            {
+                return (T)s;
+            }
+        }
+
+        Systems.Add(system);
+        return system;
+    }
+
+    public static T? GetSystem<T>() where T : FrameSystem
+    {
+        foreach (FrameSystem s in Systems)
+        {
+            if (s is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Clears every object, clock, input state, scene and system (a fresh game or test).</summary>
+    public static void Reset(Func<double>? realClock = null)
+    {
+        Runtime.Reset();
+        Systems.Clear();
+        GameTime.Reset(realClock);
+        SceneLoader.Reset();
+        Keys.Reset();
+        Pointer.Reset();
+        HasFocus = true;
+    }
+
+    public static void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus)
+        {
+            return;
+        }
+
+        HasFocus = hasFocus;
+        Runtime.DispatchFocus(hasFocus);
+    }
+
+    public static void Frame(float realDelta)
+    {
+        Keys.BeginFrame();
+        Pointer.BeginFrame();
+        GameTime.BeginFrame(realDelta);
+
+        for (int i = 0; i < Systems.Count; i++)
+        {
+            Systems[i].EarlyUpdate();
+        }
+
+        Runtime.RunStarts();
+        RunFixedSteps();
+        Runtime.RunStarts();
+
+        int count = Runtime.UpdateList.Begin();
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour b = Runtime.UpdateList[i];
+            if (b.Live)
+            {
+                b.OnUpdate();
+            }
+        }
+
+        Runtime.Coroutines.Resume(WaitKind.NextFrame);
+
+        count = Runtime.LateUpdateList.Begin();
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour b = Runtime.LateUpdateList[i];
+            if (b.Live)
+            {
+                b.OnLateUpdate();
+            }
+        }
+
+        for (int i = 0; i < Systems.Count; i++)
+        {
+            Systems[i].LateFrame();
+        }
+
+        Runtime.FlushDestroyed();
+        SceneLoader.EndOfFrame();
+    }
+
+    private static void RunFixedSteps()
+    {
+        float step = GameTime.FixedDeltaTime;
+        while (step > 0f && GameTime.FixedAccumulator >= step)
+        {
+            GameTime.AdvanceFixed();
+            GameTime.InFixedTimeStep = true;
+            int count = Runtime.FixedUpdateList.Begin();
+            for (int i = 0; i < count; i++)
+            {
+                Behaviour b = Runtime.FixedUpdateList[i];
+                if (b.Live)
+                {
+                    b.OnFixedUpdate();
+                }
+            }
+
+            Runtime.Physics?.Step(step);
+            Runtime.Coroutines.Resume(WaitKind.FixedStep);
+            GameTime.InFixedTimeStep = false;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tapbound.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

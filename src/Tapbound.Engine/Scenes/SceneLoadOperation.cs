@@ -1,0 +1,30 @@
+namespace Tapbound.Engine;
+
+/// <summary>
+/// A background scene load. Its progress stops at 0.9 until activation is allowed; the
+/// switch then happens at the end of a frame.
+/// </summary>
+public sealed class SceneLoadOperation
+{
+    public const float HeldProgress = 0.9f;
+
+    internal SceneLoadOperation(SceneDefinition scene, int startFrame)
+    {
+        Scene = scene;
+        StartFrame = startFrame;
+    }
+
+    public SceneDefinition Scene { get; }
+
+    public bool AllowSceneActivation { get; set; } = true;
+
+    public float Progress { get; internal set; }
+
+    public bool IsDone { get; internal set; }
+
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal int StartFrame { get; }
+
+    internal void RaiseCompleted() => Completed?.Invoke(this);
+}

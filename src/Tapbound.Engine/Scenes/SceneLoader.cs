@@ -1,0 +1,118 @@
+namespace Tapbound.Engine;
+
+/// <summary>Scenes by name and build index; loads in single mode, now or in the background.</summary>
+public static class SceneLoader
+{
+    private static readonly List<SceneDefinition> Build = new();
+    private static SceneDefinition? pendingScene;
+    private static SceneLoadOperation? pendingOperation;
+
+    public static SceneDefinition? ActiveScene { get; private set; }
+
+    public static int SceneCount => Build.Count;
+
+    /// <summary>Raised after a scene has been built and become the active one.</summary>
+    public static event Action<SceneDefinition>? SceneLoaded;
+
+    /// <summary>Sets the scenes of the build, in build-index order.</summary>
+    public static void SetBuild(params SceneDefinition[] scenes)
+    {
+        Build.Clear();
+        for (int i = 0; i < scenes.Length; i++)
+        {
+            scenes[i].BuildIndex = i;
+            Build.Add(scenes[i]);
+        }
+    }
+
+    public static SceneDefinition? GetScene(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < Build.Count ? Build[buildIndex] : null;
+
+    public static SceneDefinition? GetScene(string name) => Build.Find(s => s.Name == name);
+
+    /// <summary>Loads a scene; the old one goes and the new one is built at the end of this frame.</summary>
+    public static void LoadScene(string name) => QueueLoad(Require(GetScene(name), name));
+
+    public static void LoadScene(int buildIndex) => QueueLoad(Require(GetScene(buildIndex), buildIndex.ToString()));
+
+    public static SceneLoadOperation LoadSceneAsync(string name) => StartAsync(Require(GetScene(name), name));
+
+    public static SceneLoadOperation LoadSceneAsync(int buildIndex) =>
+        StartAsync(Require(GetScene(buildIndex), buildIndex.ToString()));
+
+    /// <summary>Builds a scene at once (start-up: the first scene of the build).</summary>
+    public static void LoadNow(SceneDefinition scene) => Switch(scene);
+
+    internal static void Reset()
+    {
+        Build.Clear();
+        ActiveScene = null;
+        pendingScene = null;
+        pendingOperation = null;
+        SceneLoaded = null;
+    }
+
+    /// <summary>Runs at the end of every frame: advances a background load and switches when one is due.</summary>
+    internal static void EndOfFrame()
+    {
+        if (pendingOperation is { } op && GameTime.FrameCount > op.StartFrame)
+        {
+            op.Progress = SceneLoadOperation.HeldProgress;
+            if (op.AllowSceneActivation)
+            {
+                pendingOperation = null;
+                Switch(op.Scene);
+                op.Progress = 1f;
+                op.IsDone = true;
+                op.RaiseCompleted();
+                return;
+            }
+        }
+
+        if (pendingScene is { } scene)
+        {
+            pendingScene = null;
+            Switch(scene);
+        }
+    }
+
+    private static void QueueLoad(SceneDefinition scene) => pendingScene = scene;
+
+    private static SceneLoadOperation StartAsync(SceneDefinition scene)
+    {
+        var op = new SceneLoadOperation(scene, GameTime.FrameCount);
+        pendingOperation = op;
+        return op;
+    }
+
+    private static SceneDefinition Require(SceneDefinition? scene, string key) =>
+        scene ?? throw new ArgumentException($"Scene '{key}' is not in the build.");
+
+    private static void Switch(SceneDefinition scene)
+    {
+        IReadOnlyList<SceneObject> all = Runtime.AllObjects;
+        var doomed = new List<SceneObject>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            SceneObject obj = all[i];
+            if (obj.Transform.Parent is null && !obj.SurvivesSceneChange)
+            {
+                doomed.Add(obj);
+            }
+        }
+
+        foreach (SceneObject obj in doomed)
+        {
+            Runtime.DestroyNow(obj);
+        }
+
+        ActiveScene = scene;
+        GameTime.LevelLoadTime = GameTime.Time;
+        using (Runtime.Hold())
+        {
+            scene.Build();
+        }
+
+        SceneLoaded?.Invoke(scene);
+    }
+}

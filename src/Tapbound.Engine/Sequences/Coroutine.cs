@@ -1,0 +1,123 @@
+using System.Collections;
+
+namespace Tapbound.Engine;
+
+/// <summary>A running sequence: an iterator resumed by the frame loop until it ends or is stopped.</summary>
+public sealed class Coroutine
+{
+    private readonly Stack<IEnumerator> stack = new();
+
+    internal Coroutine(Behaviour? owner, IEnumerator routine)
+    {
+        Owner = owner;
+        stack.Push(routine);
+    }
+
+    public bool IsRunning { get; private set; } = true;
+
+    internal Behaviour? Owner { get; }
+
+    internal WaitKind Waiting { get; private set; }
+
+    internal double ResumeAt { get; private set; }
+
+    internal int YieldFrame { get; private set; }
+
+    internal Func<bool>? Condition { get; private set; }
+
+    internal Coroutine? Inner { get; private set; }
+
+    public void Stop() => IsRunning = false;
+
+    internal bool IsReady(WaitKind phase)
+    {
+        switch (Waiting)
+        {
+            case WaitKind.FixedStep:
+                return phase == WaitKind.FixedStep;
+            case WaitKind.NextFrame:
+                return phase == WaitKind.NextFrame && GameTime.FrameCount > YieldFrame;
+            case WaitKind.ScaledSeconds:
+                return phase == WaitKind.NextFrame && GameTime.FrameCount > YieldFrame && GameTime.Time >= ResumeAt;
+            case WaitKind.RealSeconds:
+                return phase == WaitKind.NextFrame && GameTime.FrameCount > YieldFrame && GameTime.RealtimeSinceStartup >= ResumeAt;
+            case WaitKind.Condition:
+                return phase == WaitKind.NextFrame && Condition!();
+            case WaitKind.Sequence:
+                return phase == WaitKind.NextFrame && !Inner!.IsRunning;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Runs the iterator to its next pause; false once it has finished.</summary>
+    internal bool Advance()
+    {
+        while (IsRunning && stack.Count > 0)
+        {
+            IEnumerator top = stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[Coroutine]: {e.GetType().Name} in a sequence of '{Owner?.SceneObject.Name}': {e.Message}\n{e.StackTrace}");
+                IsRunning = false;
+                return false;
+            }
+
+            if (!IsRunning)
+            {
+                return false;
+            }
+
+            if (!more)
+            {
+                stack.Pop();
+                continue;
+            }
+
+            object? current = top.Current;
+            switch (current)
+            {
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                case Coroutine other:
+                    Set(WaitKind.Sequence, 0, null, other);
+                    return true;
+                case Wait wait:
+                    double at = wait.Kind switch
+                    {
+                        WaitKind.ScaledSeconds => GameTime.Time + wait.Duration,
+                        WaitKind.RealSeconds => GameTime.RealtimeSinceStartup + wait.Duration,
+                        _ => 0,
+                    };
+                    Set(wait.Kind, at, wait.Condition, null);
+                    if (wait.Kind == WaitKind.Condition && wait.Condition!())
+                    {
+                        continue;
+                    }
+
+                    return true;
+                default:
+                    Set(WaitKind.NextFrame, 0, null, null);
+                    return true;
+            }
+        }
+
+        IsRunning = false;
+        return false;
+    }
+
+    private void Set(WaitKind kind, double at, Func<bool>? condition, Coroutine? inner)
+    {
+        Waiting = kind;
+        ResumeAt = at;
+        Condition = condition;
+        Inner = inner;
+        YieldFrame = GameTime.FrameCount;
+    }
+}

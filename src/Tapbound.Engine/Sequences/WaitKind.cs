@@ -1,0 +1,11 @@
+namespace Tapbound.Engine;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    FixedStep,
+    Condition,
+    Sequence,
+}
