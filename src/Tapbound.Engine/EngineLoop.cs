@@ -47,6 +47,7 @@ public static class EngineLoop
         SceneLoader.Reset();
         Keys.Reset();
         Pointer.Reset();
+        Screen.Reset();
         HasFocus = true;
     }
 

@@ -1,0 +1,45 @@
+using System.Reflection;
+using Tapbound.Engine;
+
+namespace Tapbound.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        IBenchmark[] all = typeof(Program).Assembly.GetTypes()
+            .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+            .OrderBy(b => b.Name, StringComparer.Ordinal)
+            .ToArray();
+
+        if (args.Length == 0 || args[0] is "--help" or "-h")
+        {
+            Console.WriteLine("usage: Tapbound.Bench NAME... | all");
+            foreach (IBenchmark b in all)
+            {
+                Console.WriteLine($"  {b.Name,-12} {b.Description}");
+            }
+
+            return args.Length == 0 ? 2 : 0;
+        }
+
+        Log.SetConsoleEnabled(false);
+        IEnumerable<IBenchmark> chosen = args.Contains("all") ? all : all.Where(b => args.Contains(b.Name));
+        int ran = 0;
+        foreach (IBenchmark b in chosen)
+        {
+            Console.WriteLine($"== {b.Name}: {b.Description}");
+            b.Run();
+            ran++;
+        }
+
+        if (ran == 0)
+        {
+            Console.Error.WriteLine("unknown benchmark: " + string.Join(' ', args));
+            return 2;
+        }
+
+        return 0;
+    }
+}
