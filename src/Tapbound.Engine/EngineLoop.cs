@@ -48,6 +48,7 @@ public static class EngineLoop
         Keys.Reset();
         Pointer.Reset();
         Screen.Reset();
+        AudioEngine.Reset();
         HasFocus = true;
     }
 
