@@ -75,7 +75,7 @@ public static class GameTime
     {
         float delta = Math.Clamp(realDelta, 0f, MaximumDeltaTime);
         frameUnscaledDeltaTime = delta;
-        frameDeltaTime = delta * timeScale;
+        frameDeltaTime = Math.Min(delta * timeScale, MaximumDeltaTime);
         UnscaledTime += delta;
         Time += frameDeltaTime;
         FixedAccumulator += frameDeltaTime;
