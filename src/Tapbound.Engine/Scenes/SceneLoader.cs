@@ -107,7 +107,7 @@ public static class SceneLoader
         }
 
         ActiveScene = scene;
-        GameTime.LevelLoadTime = GameTime.Time;
+        GameTime.LevelLoadTime = GameTime.ScaledSeconds;
         using (Runtime.Hold())
         {
             scene.Build();
