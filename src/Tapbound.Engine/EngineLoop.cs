@@ -48,6 +48,7 @@ public static class EngineLoop
         Keys.Reset();
         Pointer.Reset();
         Screen.Reset();
+        RenderSettings.Reset();
         HasFocus = true;
     }
 
