@@ -49,6 +49,7 @@ public static class EngineLoop
         Pointer.Reset();
         Screen.Reset();
         RenderSettings.Reset();
+        AppInfo.ResetQuit();
         HasFocus = true;
     }
 

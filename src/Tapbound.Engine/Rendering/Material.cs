@@ -46,6 +46,10 @@ public sealed class Material
 
     internal PropertyValues Values => values;
 
+    public int PropertyCount => values.Count;
+
+    public ShaderPropertyValue PropertyAt(int index) => values.At(index);
+
     public bool HasProperty(int id) => values.IndexOf(id) >= 0;
 
     public bool HasProperty(string name) => HasProperty(Shader.PropertyToID(name));

@@ -14,6 +14,11 @@ public sealed class MeshRenderer : Behaviour
 
     internal MaterialPropertyBlock Block => block;
 
+    /// <summary>Number of per-renderer overrides, read with <see cref="OverrideAt"/>.</summary>
+    public int OverrideCount => block.Values.Count;
+
+    public ShaderPropertyValue OverrideAt(int index) => block.Values.At(index);
+
     /// <summary>Takes a copy of the block's values (an empty block removes the overrides).</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? properties)
     {

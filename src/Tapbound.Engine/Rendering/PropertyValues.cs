@@ -18,6 +18,8 @@ internal sealed class PropertyValues
 
     public float FloatAt(int index) => floats[index];
 
+    public ShaderPropertyValue At(int index) => new(ids[index], types[index], colors[index], floats[index]);
+
     public int IndexOf(int id)
     {
         for (int i = 0; i < Count; i++)
