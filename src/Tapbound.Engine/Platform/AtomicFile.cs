@@ -1,0 +1,64 @@
+namespace Tapbound.Engine;
+
+/// <summary>
+/// File writes that never leave a half-written target: the bytes go to a temporary file in the same
+/// folder, reach the disk, and are then renamed over the target in one step.
+/// </summary>
+public static class AtomicFile
+{
+    public const string TemporarySuffix = ".tmp";
+    public const string CorruptSuffix = ".corrupt";
+
+    public static void Write(string path, Action<Stream> write)
+    {
+        string temporary = path + TemporarySuffix;
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes) => Write(path, stream => stream.Write(bytes.Span));
+
+    /// <summary>
+    /// Copies a damaged file to "<c>path</c>.corrupt" so the next write cannot destroy what it held.
+    /// Returns the copy's path, or null (with an error logged) when the copy failed.
+    /// </summary>
+    public static string? KeepAside(string path)
+    {
+        string aside = path + CorruptSuffix;
+        try
+        {
+            File.Copy(path, aside, overwrite: true);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[AtomicFile]: Can't keep a copy of the damaged file '{path}': {e.Message}");
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[AtomicFile]: Can't remove the temporary file '{path}': {e.Message}");
+        }
+    }
+}
