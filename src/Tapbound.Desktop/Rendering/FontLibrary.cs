@@ -63,7 +63,7 @@ public sealed unsafe class FontLibrary
 
         // The atlas builder warns about every glyph taller than the nominal size (j, |, ý…); they are fine.
         SetTraceLogLevel(TraceLogLevel.Error);
-        Image atlas = GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, SdfBaseSize, font.GlyphPadding, 1);
+        Raylib_cs.Image atlas = GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, SdfBaseSize, font.GlyphPadding, 1);
         font.Recs = recs;
         font.Texture = LoadTextureFromImage(atlas);
         UnloadImage(atlas);

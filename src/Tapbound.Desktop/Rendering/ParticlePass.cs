@@ -89,7 +89,7 @@ public sealed class ParticlePass
 
     private static Texture2D MakeDisc()
     {
-        Image img = GenImageColor(DiscSize, DiscSize, new Raylib_cs.Color(255, 255, 255, 0));
+        Raylib_cs.Image img = GenImageColor(DiscSize, DiscSize, new Raylib_cs.Color(255, 255, 255, 0));
         float centre = (DiscSize - 1) / 2f;
         for (int y = 0; y < DiscSize; y++)
         {
