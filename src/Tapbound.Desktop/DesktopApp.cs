@@ -33,6 +33,7 @@ public sealed class DesktopApp
 
         using var window = new GameWindow(options);
         using var renderer = new Renderer(ShaderFolder);
+        using var audio = AudioOutput.Open(options.Game.Mute);
         IInputSource source = input ?? new RaylibInput();
         SceneLoader.SetBuild(scenes);
         if (scenes.Length > 0)
