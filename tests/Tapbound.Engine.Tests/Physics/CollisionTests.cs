@@ -17,6 +17,10 @@ public class CollisionTests
         Assert.Equal(1, ground.Probe.Count("CollisionEnter ball"));
         Assert.Equal(new Vector2(0f, 1f), ball.Probe.EnterNormals[0]);
         Assert.Equal(new Vector2(0f, -1f), ground.Probe.EnterNormals[0]);
+
+        // Seen when the contact began, before the solver stopped the ball (a fall of 2.5 m: about −7 m/s).
+        Assert.InRange(ball.Probe.EnterRelativeVelocities[0].Y, -7.5f, -6.5f);
+        Assert.Equal(-ball.Probe.EnterRelativeVelocities[0], ground.Probe.EnterRelativeVelocities[0]);
         Assert.InRange(ball.Obj.Transform.Position.Y, 0.49f, 0.52f);
 
         int staysBefore = ball.Probe.Count("CollisionStay");
