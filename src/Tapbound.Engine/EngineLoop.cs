@@ -48,6 +48,8 @@ public static class EngineLoop
         Keys.Reset();
         Pointer.Reset();
         Screen.Reset();
+        RenderSettings.Reset();
+        AppInfo.ResetQuit();
         HasFocus = true;
     }
 

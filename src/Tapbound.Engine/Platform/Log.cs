@@ -3,9 +3,9 @@ namespace Tapbound.Engine;
 /// <summary>The console log. Messages are passed on exactly as given; sinks add only the level.</summary>
 public static class Log
 {
-    private static readonly object Gate = new();
     public const string FileName = "tapbound.log";
 
+    private static readonly object Gate = new();
     private static ILogSink[] sinks = { new ConsoleLogSink() };
     private static FileLogSink? fileSink;
 

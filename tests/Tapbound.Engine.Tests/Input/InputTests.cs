@@ -38,6 +38,19 @@ public class InputTests
         Assert.False(Pointer.WasPressed);
     }
 
+    [Theory]
+    [InlineData(Key.LeftAlt)]
+    [InlineData(Key.RightAlt)]
+    public void AltEnter_TogglesFullScreenWithoutATap(Key alt)
+    {
+        var host = new HeadlessHost();
+        host.At(1, () => Keys.SetDown(alt, true));
+        host.PressKeyAt(2, Key.Enter);
+        host.Step(2);
+        Assert.True(Keys.WasPressed(Key.Enter));
+        Assert.False(Pointer.WasPressed);
+    }
+
     [Fact]
     public void PointerButton_GivesPressedAndReleasedEdgesAroundTheHold()
     {

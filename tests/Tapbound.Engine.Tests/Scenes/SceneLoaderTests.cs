@@ -119,6 +119,29 @@ public class SceneLoaderTests
     }
 
     [Fact]
+    public void SecondBackgroundLoad_WaitsForTheFirstAndBothComplete()
+    {
+        var host = new HeadlessHost();
+        host.Start(init, game);
+        SceneLoadOperation first = SceneLoader.LoadSceneAsync("Game");
+        SceneLoadOperation second = SceneLoader.LoadSceneAsync("Init");
+        first.AllowSceneActivation = false;
+        host.Step(3);
+        Assert.Equal(SceneLoadOperation.HeldProgress, first.Progress);
+        Assert.Equal(0f, second.Progress);
+
+        first.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(first.IsDone);
+        Assert.False(second.IsDone);
+        Assert.Same(game, SceneLoader.ActiveScene);
+
+        host.Step();
+        Assert.True(second.IsDone);
+        Assert.Same(init, SceneLoader.ActiveScene);
+    }
+
+    [Fact]
     public void TimeSinceLevelLoad_CountsFromTheSwitch()
     {
         var host = new HeadlessHost(frameDelta: 0.05f);
