@@ -34,6 +34,7 @@ public sealed class DesktopApp
         using var window = new GameWindow(options);
         using var renderer = new Renderer(ShaderFolder);
         using var audio = AudioOutput.Open(options.Game.Mute);
+        Vibrator.Device = new GamepadVibrator();
         IInputSource source = input ?? new RaylibInput();
         SceneLoader.SetBuild(scenes);
         if (scenes.Length > 0)
