@@ -22,7 +22,7 @@ public static class Json
     };
 
     /// <summary>The record's public fields as a JSON object; the runtime type decides which fields.</summary>
-    public static string ToJson(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
+    public static string ToJson(object record) => JsonSerializer.Serialize(record, Options.GetTypeInfo(record.GetType()));
 
     /// <summary>A new record filled from the text. Throws <see cref="JsonException"/> on text that is not JSON or does not fit the record.</summary>
     public static T FromJson<T>(string json)
