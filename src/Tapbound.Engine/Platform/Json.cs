@@ -29,10 +29,6 @@ public static class Json
         where T : new()
         => JsonSerializer.Deserialize<T>(json, Options) ?? new T();
 
-    /// <inheritdoc cref="FromJson{T}(string)"/>
-    public static object FromJson(string json, Type type)
-        => JsonSerializer.Deserialize(json, type, Options) ?? Activator.CreateInstance(type)!;
-
     private static void KeepFieldsOnly(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object)
