@@ -30,6 +30,13 @@ public static class AppInfo
 
     public static void SetDataFolder(string? folder) => dataFolder = folder is null ? null : Path.GetFullPath(folder);
 
+    /// <summary>Set once the game asked to close; the backend ends the run after the frame.</summary>
+    public static bool IsQuitRequested { get; private set; }
+
+    public static void Quit() => IsQuitRequested = true;
+
+    internal static void ResetQuit() => IsQuitRequested = false;
+
     /// <summary>Opens an http or https link in the system browser; anything else is refused and logged.</summary>
     public static bool OpenLink(string url)
     {
@@ -52,10 +59,12 @@ public static class AppInfo
         }
 
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // Without DoNotVerify a home folder that does not exist yet reads as "", which would
+        // leave the data in whatever the working folder happens to be.
         string baseFolder = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
             ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseFolder, "tapbound");
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "share");
+        return Path.GetFullPath(Path.Combine(baseFolder, "tapbound"));
     }
 
     private static void OpenWithDesktop(Uri uri)

@@ -8,7 +8,8 @@ namespace Tapbound.Engine;
 /// <summary>
 /// Plain records to and from JSON text. Only public fields are stored, under their own names; keys a
 /// record lacks are ignored and fields the text lacks keep the values a new record starts with.
-/// Floats are written in their shortest exact form, so they read back bit for bit.
+/// Floats are written in their shortest exact form, so they read back bit for bit. Enumerations are
+/// written by name and read by name or number.
 /// </summary>
 public static class Json
 {
@@ -16,20 +17,17 @@ public static class Json
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Converters = { new JsonStringEnumConverter() },
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepFieldsOnly } },
     };
 
     /// <summary>The record's public fields as a JSON object; the runtime type decides which fields.</summary>
-    public static string ToJson(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
+    public static string ToJson(object record) => JsonSerializer.Serialize(record, Options.GetTypeInfo(record.GetType()));
 
     /// <summary>A new record filled from the text. Throws <see cref="JsonException"/> on text that is not JSON or does not fit the record.</summary>
     public static T FromJson<T>(string json)
         where T : new()
         => JsonSerializer.Deserialize<T>(json, Options) ?? new T();
-
-    /// <inheritdoc cref="FromJson{T}(string)"/>
-    public static object FromJson(string json, Type type)
-        => JsonSerializer.Deserialize(json, type, Options) ?? Activator.CreateInstance(type)!;
 
     private static void KeepFieldsOnly(JsonTypeInfo info)
     {
