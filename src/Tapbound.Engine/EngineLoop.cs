@@ -50,6 +50,7 @@ public static class EngineLoop
         Screen.Reset();
         RenderSettings.Reset();
         AppInfo.ResetQuit();
+        AudioEngine.Reset();
         HasFocus = true;
     }
 
