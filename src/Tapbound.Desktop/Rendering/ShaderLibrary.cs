@@ -8,13 +8,16 @@ namespace Tapbound.Desktop;
 public sealed class ShaderLibrary
 {
     private readonly Dictionary<EngineShader, ShaderProgram> programs = new();
+    private readonly List<ShaderProgram> all = new();
 
     public ShaderLibrary(string folder)
     {
         foreach (EngineShader shader in EngineShader.All)
         {
             string vertex = shader.Name == EngineShader.UnlitName ? "unlit.vs" : "world.vs";
-            programs[shader] = Load(folder, shader, vertex, shader.Name.ToLowerInvariant() + ".fs");
+            ShaderProgram program = Load(folder, shader, vertex, shader.Name.ToLowerInvariant() + ".fs");
+            programs[shader] = program;
+            all.Add(program);
         }
 
         string textPath = Path.Combine(folder, "sdf_text.fs");
@@ -26,7 +29,7 @@ public sealed class ShaderLibrary
 
     public ShaderProgram this[EngineShader shader] => programs[shader];
 
-    public IEnumerable<ShaderProgram> All => programs.Values;
+    public IReadOnlyList<ShaderProgram> All => all;
 
     private static ShaderProgram Load(string folder, EngineShader shader, string vertexFile, string fragmentFile)
     {
