@@ -131,6 +131,14 @@ public sealed class Renderer : IDisposable
         {
             ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
         }
+        else
+        {
+            // A clear honours the colour mask, so this clears depth alone.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
 
         var view = new CameraView(camera);
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));

@@ -20,6 +20,7 @@ public sealed class ShaderLibrary
             all.Add(program);
         }
 
+        Log.Info("[Renderer]: Shaders loaded: " + string.Join(", ", all.Select(p => p.Definition.Name)) + ".");
         string textPath = Path.Combine(folder, "sdf_text.fs");
         ScreenText = File.Exists(textPath) ? LoadShaderFromMemory(null, File.ReadAllText(textPath)) : default;
     }
@@ -46,7 +47,6 @@ public sealed class ShaderLibrary
             throw new InvalidOperationException($"Shader '{shader.Name}' did not compile; see the log above.");
         }
 
-        Log.Info($"[Renderer]: Loaded shader '{shader.Name}'.");
         return new ShaderProgram(shader, handle);
     }
 }
