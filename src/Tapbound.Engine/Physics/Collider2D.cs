@@ -1,11 +1,92 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Tapbound.Engine;
 
-/// <summary>A 2D collision shape on an object; triggers report overlaps instead of colliding.</summary>
+/// <summary>
+/// A 2D collision shape on an object; triggers report overlaps instead of colliding. The shape belongs to
+/// the object's <see cref="Rigidbody2D"/>, or to a static body that follows the transform when there is none.
+/// </summary>
 public abstract class Collider2D : Behaviour
 {
-    public bool IsTrigger { get; set; }
+    private static int lastId;
 
-    public Vector2 Offset { get; set; }
+    private bool isTrigger;
+    private Vector2 offset;
+
+    private protected Collider2D()
+    {
+        Id = Interlocked.Increment(ref lastId);
+    }
+
+    /// <summary>Orders collider pairs; stays with the collider for its whole life.</summary>
+    internal int Id { get; }
+
+    internal PhysicsBody? Owner { get; set; }
+
+    internal Fixture? Fixture { get; set; }
+
+    internal bool FixtureAttached { get; set; }
+
+    internal bool ShapeDirty { get; set; } = true;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            if (Fixture is not null)
+            {
+                Fixture.IsSensor = value;
+            }
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            OnShapeChanged();
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null when it is static.</summary>
+    public Rigidbody2D? AttachedRigidbody => Owner?.Rigidbody;
+
+    /// <summary>World-space box around the shape, from the current transform.</summary>
+    public Bounds2D Bounds
+    {
+        get
+        {
+            Transform t = Transform;
+            Vector3 p = t.Position;
+            float angle = PhysicsBody.AngleOf(t.Rotation);
+            return ComputeBounds(new Vector2(p.X, p.Y), MathF.Cos(angle), MathF.Sin(angle), PhysicsBody.ScaleOf(t));
+        }
+    }
+
+    internal abstract Shape CreateShape(Vector2 scale);
+
+    internal abstract void UpdateShape(Shape shape, Vector2 scale);
+
+    private protected abstract Bounds2D ComputeBounds(Vector2 position, float cos, float sin, Vector2 scale);
+
+    private protected void OnShapeChanged()
+    {
+        ShapeDirty = true;
+        Owner?.Refresh();
+    }
+
+    protected internal sealed override void OnAttached() => PhysicsWorld.Current.Attach(this);
+
+    protected internal sealed override void OnEnable() => Owner?.Refresh();
+
+    protected internal sealed override void OnDisable() => Owner?.Refresh();
+
+    protected internal sealed override void OnDetached() => Owner?.Detach(this);
 }

@@ -2,22 +2,21 @@ using System.Numerics;
 
 namespace Tapbound.Engine;
 
-/// <summary>One contact as the behaviours of an object see it: the other collider and the contact normal.</summary>
+/// <summary>
+/// One contact as the behaviours of an object see it: the other collider and the contact normal.
+/// The instance is reused from one callback to the next; read it inside the callback, don't keep it.
+/// </summary>
 public sealed class Collision2D
 {
-    public Collision2D(Collider2D collider, Collider2D otherCollider, Vector2 normal, Vector2 relativeVelocity)
+    internal Collision2D()
     {
-        Collider = collider;
-        OtherCollider = otherCollider;
-        Normal = normal;
-        RelativeVelocity = relativeVelocity;
     }
 
     /// <summary>The other object's collider.</summary>
-    public Collider2D Collider { get; }
+    public Collider2D Collider { get; private set; } = null!;
 
     /// <summary>This object's own collider.</summary>
-    public Collider2D OtherCollider { get; }
+    public Collider2D OtherCollider { get; private set; } = null!;
 
     public SceneObject SceneObject => Collider.SceneObject;
 
@@ -25,8 +24,20 @@ public sealed class Collision2D
 
     public string Tag => Collider.Tag;
 
-    /// <summary>Contact normal pointing from the other object towards this one.</summary>
-    public Vector2 Normal { get; }
+    /// <summary>The other object's rigid body, or null for a static collider.</summary>
+    public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
 
-    public Vector2 RelativeVelocity { get; }
+    /// <summary>Contact normal pointing from the other object towards this one.</summary>
+    public Vector2 Normal { get; private set; }
+
+    /// <summary>This body's velocity minus the other's when the contact began (before the solver resolved it).</summary>
+    public Vector2 RelativeVelocity { get; private set; }
+
+    internal void Set(Collider2D other, Collider2D own, Vector2 normal, Vector2 relativeVelocity)
+    {
+        Collider = other;
+        OtherCollider = own;
+        Normal = normal;
+        RelativeVelocity = relativeVelocity;
+    }
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Tapbound.Engine;
+
+/// <summary>A rectangle collider, <see cref="Size"/> wide and high before the transform's scale.</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    private const float Density = 1f;
+
+    private Vector2 size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            if (!(value.X > 0f && value.Y > 0f) || !float.IsFinite(value.X) || !float.IsFinite(value.Y))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A box collider needs a positive, finite size.");
+            }
+
+            size = value;
+            OnShapeChanged();
+        }
+    }
+
+    internal override Shape CreateShape(Vector2 scale) => new PolygonShape(Vertices(scale), Density);
+
+    internal override void UpdateShape(Shape shape, Vector2 scale) => ((PolygonShape)shape).Vertices = Vertices(scale);
+
+    private protected override Bounds2D ComputeBounds(Vector2 position, float cos, float sin, Vector2 scale)
+    {
+        Vector2 half = size * scale * 0.5f;
+        Vector2 center = Offset * scale;
+        float ex = MathF.Abs(cos * half.X) + MathF.Abs(sin * half.Y);
+        float ey = MathF.Abs(sin * half.X) + MathF.Abs(cos * half.Y);
+        var worldCenter = new Vector2(position.X + cos * center.X - sin * center.Y, position.Y + sin * center.X + cos * center.Y);
+        return new Bounds2D(worldCenter, new Vector2(ex * 2f, ey * 2f));
+    }
+
+    private Vertices Vertices(Vector2 scale)
+    {
+        // Tiny scales still give a valid polygon; the shape then barely touches anything.
+        Vector2 half = Vector2.Max(size * scale * 0.5f, new Vector2(1e-4f));
+        Vector2 c = Offset * scale;
+        return new Vertices(4)
+        {
+            new AVector2(c.X - half.X, c.Y - half.Y),
+            new AVector2(c.X + half.X, c.Y - half.Y),
+            new AVector2(c.X + half.X, c.Y + half.Y),
+            new AVector2(c.X - half.X, c.Y + half.Y),
+        };
+    }
+}

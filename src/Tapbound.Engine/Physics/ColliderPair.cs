@@ -1,0 +1,29 @@
+namespace Tapbound.Engine;
+
+/// <summary>Two colliders in a fixed order (lower id first), so a pair found from either side is the same key.</summary>
+internal readonly struct ColliderPair : IEquatable<ColliderPair>
+{
+    public ColliderPair(Collider2D a, Collider2D b)
+    {
+        if (a.Id <= b.Id)
+        {
+            First = a;
+            Second = b;
+        }
+        else
+        {
+            First = b;
+            Second = a;
+        }
+    }
+
+    public Collider2D First { get; }
+
+    public Collider2D Second { get; }
+
+    public bool Equals(ColliderPair other) => ReferenceEquals(First, other.First) && ReferenceEquals(Second, other.Second);
+
+    public override bool Equals(object? obj) => obj is ColliderPair other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(First.Id, Second.Id);
+}

@@ -1,0 +1,9 @@
+namespace Tapbound.Engine;
+
+internal enum ContactEventKind
+{
+    CollisionEnter,
+    CollisionStay,
+    TriggerEnter,
+    TriggerExit,
+}

@@ -1,0 +1,317 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Tapbound.Engine;
+
+/// <summary>
+/// The one Aether body of a scene object: static while the object has no <see cref="Rigidbody2D"/>, and
+/// carrying the fixtures of the object's colliders while they are enabled.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private readonly PhysicsWorld world;
+    private int syncedVersion = -1;
+    private Vector2 syncedScale;
+    private float syncedAngle;
+    private bool massDirty = true;
+
+    public PhysicsBody(PhysicsWorld world, SceneObject owner, Body body)
+    {
+        this.world = world;
+        Owner = owner;
+        Body = body;
+        body.Enabled = false;
+        syncedScale = ScaleOf(owner.Transform);
+    }
+
+    public SceneObject Owner { get; }
+
+    public Body Body { get; }
+
+    public Rigidbody2D? Rigidbody { get; set; }
+
+    public List<Collider2D> Colliders { get; } = new();
+
+    public bool RefreshQueued { get; set; }
+
+    public bool IsEmpty => Rigidbody is null && Colliders.Count == 0;
+
+    /// <summary>Z angle in radians of a rotation (the body turns only about z).</summary>
+    public static float AngleOf(Quaternion rotation)
+    {
+        Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
+        return MathF.Atan2(right.Y, right.X);
+    }
+
+    public static Vector2 ScaleOf(Transform transform)
+    {
+        Vector3 s = transform.LossyScale;
+        return new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+    }
+
+    public void MarkMassDirty() => massDirty = true;
+
+    /// <summary>
+    /// Brings the body in line with its components: type, switches, fixtures, mass and enabled state.
+    /// The world throws on such changes inside its step, so they wait for the step to end.
+    /// </summary>
+    public void Refresh()
+    {
+        if (world.IsLocked)
+        {
+            world.QueueRefresh(this);
+            return;
+        }
+
+        if (world.IsDisposed)
+        {
+            return;
+        }
+
+        Rigidbody2D? rb = Rigidbody;
+        BodyType type = rb is null ? BodyType.Static : rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        if (Body.BodyType != type)
+        {
+            Body.BodyType = type;
+            massDirty = true;
+        }
+
+        if (rb is not null)
+        {
+            Body.IgnoreGravity = rb.GravityScale != 1f;
+            if (Body.FixedRotation != rb.FreezeRotation)
+            {
+                Body.FixedRotation = rb.FreezeRotation;
+                massDirty = true;
+            }
+        }
+
+        Vector2 scale = ScaleOf(Owner.Transform);
+        bool rescaled = scale != syncedScale;
+        syncedScale = scale;
+        bool anyLive = false;
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            Collider2D c = Colliders[i];
+            bool want = c.Live;
+            anyLive |= want;
+            if (want && c.Fixture is null)
+            {
+                c.Fixture = new Fixture(c.CreateShape(scale)) { Tag = c, IsSensor = c.IsTrigger };
+                c.ShapeDirty = false;
+            }
+
+            if (c.Fixture is not null && (c.ShapeDirty || rescaled))
+            {
+                if (c.FixtureAttached)
+                {
+                    Body.Remove(c.Fixture);
+                    c.FixtureAttached = false;
+                }
+
+                c.UpdateShape(c.Fixture.Shape, scale);
+                c.ShapeDirty = false;
+            }
+
+            if (c.Fixture is not null && want != c.FixtureAttached)
+            {
+                if (want)
+                {
+                    Body.Add(c.Fixture);
+                }
+                else
+                {
+                    Body.Remove(c.Fixture);
+                }
+
+                c.FixtureAttached = want;
+                massDirty = true;
+            }
+        }
+
+        if (massDirty)
+        {
+            ApplyMass();
+        }
+
+        bool enabled = rb is not null ? rb.Live && rb.Simulated : anyLive;
+        if (enabled && (!Body.Enabled || syncedVersion != Owner.Transform.Version))
+        {
+            SyncFromTransform();
+        }
+
+        if (Body.Enabled != enabled)
+        {
+            Body.Enabled = enabled;
+        }
+
+        // A sleeping body would ignore a changed switch (gravity, type) until something touched it.
+        if (enabled && type != BodyType.Static)
+        {
+            Body.Awake = true;
+        }
+    }
+
+    /// <summary>Before the step: follow a transform moved by game code, and apply the body's pending moves.</summary>
+    public void PreStep(float dt)
+    {
+        if (!Body.Enabled)
+        {
+            return;
+        }
+
+        Transform t = Owner.Transform;
+        if (t.Version != syncedVersion)
+        {
+            if (ScaleOf(t) != syncedScale)
+            {
+                Refresh();
+            }
+
+            SyncFromTransform();
+        }
+
+        Rigidbody?.PreStep(Body, dt, world.AetherGravity);
+    }
+
+    /// <summary>After the step: hand the simulated placement back to the transform.</summary>
+    public void PostStep()
+    {
+        Rigidbody2D? rb = Rigidbody;
+        if (rb is null || !Body.Enabled)
+        {
+            return;
+        }
+
+        rb.PostStep(Body);
+        if (Body.BodyType == BodyType.Kinematic && Body.LinearVelocity != AVector2.Zero)
+        {
+            // Aether leaves a kinematic body's broad-phase proxy where it started unless a dynamic
+            // body touches it; re-placing it keeps new contacts and trigger queries honest.
+            Body.SetTransform(Body.Position, Body.Rotation);
+        }
+
+        Transform t = Owner.Transform;
+        AVector2 p = Body.Position;
+        Vector3 current = t.Position;
+        if (current.X != p.X || current.Y != p.Y)
+        {
+            t.Position = new Vector3(p.X, p.Y, current.Z);
+        }
+
+        float angle = Body.Rotation;
+        if (angle != syncedAngle)
+        {
+            t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            syncedAngle = angle;
+        }
+
+        syncedVersion = t.Version;
+    }
+
+    /// <summary>Teleports the body and its transform (an explicit placement by game code).</summary>
+    public void Place(Vector2 position, float angle)
+    {
+        Transform t = Owner.Transform;
+        Vector3 current = t.Position;
+        t.Position = new Vector3(position.X, position.Y, current.Z);
+        if (angle != syncedAngle)
+        {
+            t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        }
+
+        if (world.IsLocked)
+        {
+            world.QueueRefresh(this);
+            return;
+        }
+
+        SyncFromTransform();
+    }
+
+    public void Detach(Collider2D collider)
+    {
+        if (collider.FixtureAttached && !world.IsDisposed)
+        {
+            Body.Remove(collider.Fixture);
+            massDirty = true;
+        }
+
+        collider.FixtureAttached = false;
+        collider.Owner = null;
+        Colliders.Remove(collider);
+        AfterDetach();
+    }
+
+    public void Detach(Rigidbody2D rigidbody)
+    {
+        if (Rigidbody == rigidbody)
+        {
+            Rigidbody = null;
+        }
+
+        rigidbody.Owner = null;
+        AfterDetach();
+    }
+
+    private void AfterDetach()
+    {
+        if (IsEmpty)
+        {
+            world.Remove(this);
+        }
+        else
+        {
+            Refresh();
+        }
+    }
+
+    private void ApplyMass()
+    {
+        massDirty = false;
+        if (Body.BodyType != BodyType.Dynamic || Rigidbody is null)
+        {
+            return;
+        }
+
+        // Aether derives mass from density whenever the type, rotation lock or fixtures change;
+        // the mass the content set wins, and the inertia keeps the shape's proportions.
+        Body.ResetMassData();
+        float densityMass = Body.Mass;
+        float inertia = Body.Inertia;
+        float mass = Rigidbody.Mass;
+        Body.Mass = mass;
+        if (!Body.FixedRotation && densityMass > 0f && inertia > 0f)
+        {
+            Body.Inertia = inertia * (mass / densityMass);
+        }
+    }
+
+    private void SyncFromTransform()
+    {
+        Transform t = Owner.Transform;
+        Vector3 p = t.Position;
+        float angle = AngleOf(t.Rotation);
+        Body.SetTransform(new AVector2(p.X, p.Y), angle);
+        syncedAngle = angle;
+        syncedVersion = t.Version;
+        if (Body.BodyType != BodyType.Static)
+        {
+            Body.Awake = true;
+        }
+        else
+        {
+            // A static body moved by hand does not wake what rests on it.
+            for (ContactEdge? ce = Body.ContactList; ce is not null; ce = ce.Next)
+            {
+                if (ce.Other.BodyType != BodyType.Static)
+                {
+                    ce.Other.Awake = true;
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,409 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Tapbound.Engine;
+
+/// <summary>
+/// The one Aether world of the running game. Each step syncs moved transforms into bodies, steps,
+/// writes bodies back, then finds collisions (from the solver's touching contacts) and trigger
+/// overlaps (by querying every trigger's shape, which also catches pairs the solver never reports),
+/// and only then runs the behaviours' callbacks.
+/// </summary>
+internal sealed class PhysicsWorld : IPhysicsStep
+{
+    private readonly World world;
+    private readonly IBroadPhase broadPhase;
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<PhysicsBody> refreshQueue = new();
+    private readonly List<ContactEvent> events = new();
+    private readonly Dictionary<ColliderPair, Vector2> beginVelocities = new();
+    private readonly Collision2D collision = new();
+    private readonly BroadPhaseQueryCallback queryCallback;
+    private HashSet<ColliderPair> touching = new();
+    private HashSet<ColliderPair> touchingNext = new();
+    private HashSet<ColliderPair> overlapping = new();
+    private HashSet<ColliderPair> overlappingNext = new();
+    private Collider2D? querying;
+    private AetherTransform queryTransform;
+
+    private PhysicsWorld()
+    {
+        world = new World(new AVector2(Physics2D.DefaultGravity.X, Physics2D.DefaultGravity.Y));
+        broadPhase = world.ContactManager.BroadPhase;
+        queryCallback = OnQueryProxy;
+        world.ContactManager.BeginContact = OnBeginContact;
+    }
+
+    /// <summary>The world of the running game, created with the first body or collider.</summary>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            if (Runtime.Physics is PhysicsWorld current)
+            {
+                return current;
+            }
+
+            current = new PhysicsWorld();
+            Runtime.Physics = current;
+            return current;
+        }
+    }
+
+    public bool IsLocked => world.IsLocked;
+
+    public bool IsDisposed { get; private set; }
+
+    public AVector2 AetherGravity => world.Gravity;
+
+    public Vector2 Gravity
+    {
+        get => new(world.Gravity.X, world.Gravity.Y);
+        set => world.Gravity = new AVector2(value.X, value.Y);
+    }
+
+    public void Attach(Collider2D collider)
+    {
+        PhysicsBody body = BodyOf(collider.SceneObject);
+        collider.Owner = body;
+        body.Colliders.Add(collider);
+        body.Refresh();
+    }
+
+    public void Attach(Rigidbody2D rigidbody)
+    {
+        PhysicsBody body = BodyOf(rigidbody.SceneObject);
+        if (body.Rigidbody is not null)
+        {
+            throw new InvalidOperationException($"'{rigidbody.SceneObject.Name}' already has a Rigidbody2D.");
+        }
+
+        body.Rigidbody = rigidbody;
+        rigidbody.Owner = body;
+        body.MarkMassDirty();
+        body.Refresh();
+    }
+
+    public void Remove(PhysicsBody body)
+    {
+        bodies.Remove(body);
+        refreshQueue.Remove(body);
+        if (!IsDisposed)
+        {
+            world.Remove(body.Body);
+        }
+    }
+
+    public void QueueRefresh(PhysicsBody body)
+    {
+        if (!body.RefreshQueued)
+        {
+            body.RefreshQueued = true;
+            refreshQueue.Add(body);
+        }
+    }
+
+    public void Step(float deltaTime)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].PreStep(deltaTime);
+        }
+
+        world.Step(deltaTime);
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].PostStep();
+        }
+
+        FlushRefreshes();
+        CollectCollisions();
+        CollectTriggers();
+        Dispatch();
+    }
+
+    public void Dispose()
+    {
+        IsDisposed = true;
+        bodies.Clear();
+        refreshQueue.Clear();
+        events.Clear();
+        touching.Clear();
+        overlapping.Clear();
+        world.Clear();
+    }
+
+    private static bool Overlaps(Shape a, ref AetherTransform xa, Shape b, ref AetherTransform xb)
+    {
+        // The manifold routines allocate nothing, unlike the generic overlap test.
+        var manifold = default(Manifold);
+        switch (a, b)
+        {
+            case (PolygonShape pa, PolygonShape pb):
+                Collision.CollidePolygons(ref manifold, pa, ref xa, pb, ref xb);
+                break;
+            case (PolygonShape pa, CircleShape cb):
+                Collision.CollidePolygonAndCircle(ref manifold, pa, ref xa, cb, ref xb);
+                break;
+            case (CircleShape ca, PolygonShape pb):
+                Collision.CollidePolygonAndCircle(ref manifold, pb, ref xb, ca, ref xa);
+                break;
+            case (CircleShape ca, CircleShape cb):
+                Collision.CollideCircles(ref manifold, ca, ref xa, cb, ref xb);
+                break;
+        }
+
+        return manifold.PointCount > 0;
+    }
+
+    private static Vector2 VelocityOf(Fixture fixture)
+    {
+        AVector2 v = fixture.Body.LinearVelocity;
+        return new Vector2(v.X, v.Y);
+    }
+
+    private PhysicsBody BodyOf(SceneObject obj)
+    {
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            switch (obj.ComponentAt(i))
+            {
+                case Rigidbody2D { Owner: { } owned }:
+                    return owned;
+                case Collider2D { Owner: { } owned }:
+                    return owned;
+            }
+        }
+
+        System.Numerics.Vector3 p = obj.Transform.Position;
+        Body body = world.CreateBody(new AVector2(p.X, p.Y), PhysicsBody.AngleOf(obj.Transform.Rotation), BodyType.Static);
+        var created = new PhysicsBody(this, obj, body);
+        bodies.Add(created);
+        return created;
+    }
+
+    private void FlushRefreshes()
+    {
+        for (int i = 0; i < refreshQueue.Count; i++)
+        {
+            refreshQueue[i].RefreshQueued = false;
+            refreshQueue[i].Refresh();
+        }
+
+        refreshQueue.Clear();
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        Fixture fa = contact.FixtureA;
+        Fixture fb = contact.FixtureB;
+        if (!fa.IsSensor && !fb.IsSensor && fa.Tag is Collider2D a && fb.Tag is Collider2D b)
+        {
+            var pair = new ColliderPair(a, b);
+            Vector2 relative = VelocityOf(pair.First.Fixture!) - VelocityOf(pair.Second.Fixture!);
+            beginVelocities[pair] = relative;
+        }
+
+        return true;
+    }
+
+    private void CollectCollisions()
+    {
+        ContactListHead head = world.ContactList;
+        for (Contact c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching || !c.Enabled)
+            {
+                continue;
+            }
+
+            Fixture fa = c.FixtureA;
+            Fixture fb = c.FixtureB;
+            if (fa.IsSensor || fb.IsSensor || fa.Tag is not Collider2D a || fb.Tag is not Collider2D b)
+            {
+                continue;
+            }
+
+            var pair = new ColliderPair(a, b);
+            if (!touchingNext.Add(pair))
+            {
+                continue;
+            }
+
+            c.GetWorldManifold(out AVector2 n, out FixedArray2<AVector2> _);
+            var normal = new Vector2(n.X, n.Y);
+            if (!ReferenceEquals(pair.First, a))
+            {
+                normal = -normal;
+            }
+
+            bool entered = !touching.Contains(pair);
+            if (!entered || !beginVelocities.TryGetValue(pair, out Vector2 relative))
+            {
+                relative = VelocityOf(pair.First.Fixture!) - VelocityOf(pair.Second.Fixture!);
+            }
+
+            events.Add(new ContactEvent(entered ? ContactEventKind.CollisionEnter : ContactEventKind.CollisionStay, pair.First, pair.Second, normal, relative));
+        }
+
+        (touching, touchingNext) = (touchingNext, touching);
+        touchingNext.Clear();
+        beginVelocities.Clear();
+    }
+
+    private void CollectTriggers()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            PhysicsBody body = bodies[i];
+            if (!body.Body.Enabled)
+            {
+                continue;
+            }
+
+            List<Collider2D> colliders = body.Colliders;
+            for (int j = 0; j < colliders.Count; j++)
+            {
+                Collider2D c = colliders[j];
+                if (!c.IsTrigger || !c.FixtureAttached)
+                {
+                    continue;
+                }
+
+                querying = c;
+                body.Body.GetTransform(out queryTransform);
+                c.Fixture!.Shape.ComputeAABB(out AABB box, ref queryTransform, 0);
+                broadPhase.Query(queryCallback, ref box);
+            }
+        }
+
+        querying = null;
+        foreach (ColliderPair pair in overlappingNext)
+        {
+            if (!overlapping.Contains(pair))
+            {
+                events.Add(new ContactEvent(ContactEventKind.TriggerEnter, pair.First, pair.Second, default, default));
+            }
+        }
+
+        foreach (ColliderPair pair in overlapping)
+        {
+            if (!overlappingNext.Contains(pair))
+            {
+                events.Add(new ContactEvent(ContactEventKind.TriggerExit, pair.First, pair.Second, default, default));
+            }
+        }
+
+        (overlapping, overlappingNext) = (overlappingNext, overlapping);
+        overlappingNext.Clear();
+    }
+
+    private bool OnQueryProxy(int proxyId)
+    {
+        Fixture other = broadPhase.GetProxy(proxyId).Fixture;
+        Collider2D self = querying!;
+        if (other.Body == self.Fixture!.Body || other.Tag is not Collider2D otherCollider)
+        {
+            return true;
+        }
+
+        var pair = new ColliderPair(self, otherCollider);
+        if (overlappingNext.Contains(pair))
+        {
+            return true;
+        }
+
+        other.Body.GetTransform(out AetherTransform otherTransform);
+        if (Overlaps(self.Fixture.Shape, ref queryTransform, other.Shape, ref otherTransform))
+        {
+            overlappingNext.Add(pair);
+        }
+
+        return true;
+    }
+
+    private void Dispatch()
+    {
+        try
+        {
+            for (int i = 0; i < events.Count; i++)
+            {
+                ContactEvent e = events[i];
+                switch (e.Kind)
+                {
+                    case ContactEventKind.CollisionEnter:
+                    case ContactEventKind.CollisionStay:
+                        DeliverCollision(e.Kind, e.A, e.B, -e.Normal, e.RelativeVelocity);
+                        DeliverCollision(e.Kind, e.B, e.A, e.Normal, -e.RelativeVelocity);
+                        break;
+                    default:
+                        DeliverTrigger(e.Kind, e.A, e.B);
+                        DeliverTrigger(e.Kind, e.B, e.A);
+                        break;
+                }
+            }
+        }
+        finally
+        {
+            events.Clear();
+        }
+    }
+
+    private static bool CanReceive(Collider2D own) => own.Live && !own.IsDestroyed && own.SceneObject.ActiveInHierarchy;
+
+    private void DeliverCollision(ContactEventKind kind, Collider2D own, Collider2D other, Vector2 normal, Vector2 relative)
+    {
+        if (!CanReceive(own))
+        {
+            return;
+        }
+
+        collision.Set(other, own, normal, relative);
+        SceneObject obj = own.SceneObject;
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.ComponentAt(i) is Behaviour { Live: true } b)
+            {
+                if (kind == ContactEventKind.CollisionEnter)
+                {
+                    b.OnCollisionEnter(collision);
+                }
+                else
+                {
+                    b.OnCollisionStay(collision);
+                }
+            }
+        }
+    }
+
+    private static void DeliverTrigger(ContactEventKind kind, Collider2D own, Collider2D other)
+    {
+        if (!CanReceive(own))
+        {
+            return;
+        }
+
+        SceneObject obj = own.SceneObject;
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.ComponentAt(i) is Behaviour { Live: true } b)
+            {
+                if (kind == ContactEventKind.TriggerEnter)
+                {
+                    b.OnTriggerEnter(other);
+                }
+                else
+                {
+                    b.OnTriggerExit(other);
+                }
+            }
+        }
+    }
+}

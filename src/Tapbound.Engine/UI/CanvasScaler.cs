@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Tapbound.Engine;
+
+/// <summary>
+/// Scales a root canvas from a reference resolution to the screen. The match factor blends, in
+/// log space, between following the width (0) and following the height (1).
+/// </summary>
+public sealed class CanvasScaler : Component
+{
+    private Vector2 referenceResolution = new(1920f, 1080f);
+
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set => referenceResolution = new Vector2(Math.Max(1f, value.X), Math.Max(1f, value.Y));
+    }
+
+    /// <summary>0 follows the screen width, 1 the height; values between blend the two.</summary>
+    public float MatchWidthOrHeight { get; set; }
+
+    /// <summary>Canvas units to screen pixels for the current screen.</summary>
+    public float ScaleFactor => ScaleFor(Screen.Width, Screen.Height);
+
+    public float ScaleFor(int width, int height)
+    {
+        float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        float logWidth = MathF.Log2(width / referenceResolution.X);
+        float logHeight = MathF.Log2(height / referenceResolution.Y);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+    }
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+
+namespace Tapbound.Engine;
+
+/// <summary>
+/// Text on a rectangle: font size in canvas units, colour, alignment, explicit line breaks and word
+/// wrap at the rectangle's width. Lines are laid out with <see cref="Measurer"/> only when something
+/// that shapes them changes; the renderer reads them with their screen positions.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private static ITextMeasurer measurer = new HeadlessTextMeasurer();
+
+    private readonly List<string> lines = new();
+    private readonly List<float> lineWidths = new();
+    private string text = string.Empty;
+    private int fontSize = 36;
+    private float lineSpacing = 1f;
+    private bool wordWrapValue = true;
+    private bool layoutValid;
+    private float layoutWidth = -1f;
+    private ITextMeasurer? layoutMeasurer;
+    private Vector2 resolvedSize;
+
+    /// <summary>Font metrics for every label; the backend sets the real font's at start-up.</summary>
+    public static ITextMeasurer Measurer
+    {
+        get => measurer;
+        set => measurer = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= string.Empty;
+            if (!string.Equals(text, value, StringComparison.Ordinal))
+            {
+                text = value;
+                layoutValid = false;
+            }
+        }
+    }
+
+    /// <summary>Font size in canvas units; at least 1.</summary>
+    public int FontSize
+    {
+        get => fontSize;
+        set
+        {
+            int size = Math.Max(1, value);
+            if (size != fontSize)
+            {
+                fontSize = size;
+                layoutValid = false;
+            }
+        }
+    }
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    /// <summary>Lines longer than the rectangle break between words (or inside a word too long for a line).</summary>
+    public bool WordWrap
+    {
+        get => wordWrapValue;
+        set
+        {
+            if (value != wordWrapValue)
+            {
+                wordWrapValue = value;
+                layoutValid = false;
+            }
+        }
+    }
+
+    /// <summary>Multiplier of the font's line height.</summary>
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set
+        {
+            float spacing = value > 0f ? value : 1f;
+            if (spacing != lineSpacing)
+            {
+                lineSpacing = spacing;
+                layoutValid = false;
+            }
+        }
+    }
+
+    public int LineCount
+    {
+        get
+        {
+            EnsureLayout();
+            return lines.Count;
+        }
+    }
+
+    /// <summary>Height of one line in canvas units.</summary>
+    public float LineHeight => measurer.LineHeight(fontSize) * lineSpacing;
+
+    /// <summary>Width of the widest line without wrapping, in canvas units (the width the text asks for).</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            float widest = 0f;
+            ReadOnlySpan<char> rest = text;
+            while (true)
+            {
+                int br = rest.IndexOf('\n');
+                ReadOnlySpan<char> line = TrimEnd(br < 0 ? rest : rest[..br]);
+                widest = MathF.Max(widest, measurer.MeasureWidth(line, fontSize));
+                if (br < 0)
+                {
+                    return widest;
+                }
+
+                rest = rest[(br + 1)..];
+            }
+        }
+    }
+
+    /// <summary>Height of the laid-out lines at the rectangle's current width, in canvas units.</summary>
+    public float PreferredHeight => LineCount * LineHeight;
+
+    /// <summary>Font size in pixels for the last layout pass (canvas scale and the element's own scale).</summary>
+    public float ScreenFontSize => fontSize * ScreenScale;
+
+    public string GetLine(int index)
+    {
+        EnsureLayout();
+        return lines[index];
+    }
+
+    /// <summary>Width of a laid-out line in canvas units.</summary>
+    public float GetLineWidth(int index)
+    {
+        EnsureLayout();
+        return lineWidths[index];
+    }
+
+    /// <summary>Top-left of a line's box from the rectangle's top-left, in canvas units (x right, y down).</summary>
+    public Vector2 GetLineOffset(int index)
+    {
+        EnsureLayout();
+        float width = resolvedSize.X;
+        float height = resolvedSize.Y;
+        float block = lines.Count * LineHeight;
+        int column = (int)Alignment % 3;
+        int row = (int)Alignment / 3;
+        float x = column switch
+        {
+            0 => 0f,
+            1 => (width - lineWidths[index]) * 0.5f,
+            _ => width - lineWidths[index],
+        };
+        float top = row switch
+        {
+            0 => 0f,
+            1 => (height - block) * 0.5f,
+            _ => height - block,
+        };
+        return new Vector2(x, top + index * LineHeight);
+    }
+
+    /// <summary>Top-left of a line's box on the screen for the last layout pass, in pixels.</summary>
+    public Vector2 GetLineScreenPosition(int index)
+    {
+        Vector2 offset = GetLineOffset(index);
+        ScreenQuad q = Quad;
+        Vector2 right = resolvedSize.X > 0f ? (q.TopRight - q.TopLeft) / resolvedSize.X : new Vector2(ScaleFactor, 0f);
+        Vector2 down = resolvedSize.Y > 0f ? (q.BottomLeft - q.TopLeft) / resolvedSize.Y : new Vector2(0f, ScaleFactor);
+        return q.TopLeft + right * offset.X + down * offset.Y;
+    }
+
+    private float ScreenScale => resolvedSize.Y > 0f ? Quad.Height / resolvedSize.Y : ScaleFactor;
+
+    private protected override void OnResolved()
+    {
+        resolvedSize = RectTransform.ComputeSize();
+        EnsureLayout();
+    }
+
+    private void EnsureLayout()
+    {
+        if (SceneObject.Transform is RectTransform rect)
+        {
+            resolvedSize = rect.ComputeSize();
+        }
+
+        float width = wordWrapValue ? resolvedSize.X : float.PositiveInfinity;
+        if (layoutValid && width == layoutWidth && ReferenceEquals(layoutMeasurer, measurer))
+        {
+            return;
+        }
+
+        layoutValid = true;
+        layoutWidth = width;
+        layoutMeasurer = measurer;
+        lines.Clear();
+        lineWidths.Clear();
+        int start = 0;
+        while (true)
+        {
+            int br = text.IndexOf('\n', start);
+            int end = br < 0 ? text.Length : br;
+            int paragraphEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
+            BreakParagraph(start, paragraphEnd, width);
+            if (br < 0)
+            {
+                break;
+            }
+
+            start = br + 1;
+        }
+    }
+
+    /// <summary>Greedy breaking: as many whole words per line as fit; a word wider than a line is cut between characters.</summary>
+    private void BreakParagraph(int start, int end, float width)
+    {
+        int lineStart = start;
+        int lineEnd = start;
+        int i = start;
+        while (i < end)
+        {
+            int wordStart = i;
+            while (wordStart < end && text[wordStart] == ' ')
+            {
+                wordStart++;
+            }
+
+            int wordEnd = wordStart;
+            while (wordEnd < end && text[wordEnd] != ' ')
+            {
+                wordEnd++;
+            }
+
+            if (wordStart == wordEnd)
+            {
+                break;
+            }
+
+            if (Width(lineStart, wordEnd) <= width)
+            {
+                lineEnd = wordEnd;
+            }
+            else if (lineEnd > lineStart)
+            {
+                AddLine(lineStart, lineEnd);
+                lineStart = wordStart;
+                lineEnd = wordStart;
+                continue;
+            }
+            else
+            {
+                // A word alone too wide for the line: cut it where the line is full (at least one character).
+                int cut = wordStart + 1;
+                while (cut < wordEnd && Width(lineStart, cut + 1) <= width)
+                {
+                    cut++;
+                }
+
+                AddLine(lineStart, cut);
+                lineStart = cut;
+                lineEnd = cut;
+                i = cut;
+                continue;
+            }
+
+            i = wordEnd;
+        }
+
+        AddLine(lineStart, lineEnd);
+    }
+
+    private float Width(int from, int to) => measurer.MeasureWidth(text.AsSpan(from, to - from), fontSize);
+
+    private void AddLine(int from, int to)
+    {
+        ReadOnlySpan<char> span = TrimEnd(text.AsSpan(from, to - from));
+        lines.Add(span.Length == text.Length ? text : span.ToString());
+        lineWidths.Add(measurer.MeasureWidth(span, fontSize));
+    }
+
+    private static ReadOnlySpan<char> TrimEnd(ReadOnlySpan<char> s) => s.TrimEnd(' ').TrimEnd('\r');
+}

@@ -1,0 +1,6 @@
+namespace Tapbound.Engine;
+
+/// <summary>Clips everything below its rectangle to the rectangle's screen bounds (drawing and pointer hits).</summary>
+public sealed class RectMask : Behaviour
+{
+}

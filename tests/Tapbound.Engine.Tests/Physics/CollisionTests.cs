@@ -1,0 +1,108 @@
+using System.Numerics;
+using Tapbound.Engine;
+
+namespace Tapbound.Engine.Tests;
+
+public class CollisionTests
+{
+    [Fact]
+    public void DroppedBall_EntersOnce_StaysWhileResting_StopsWhenLifted_AndEntersAgainOnTheNextLanding()
+    {
+        var host = new HeadlessHost(0.02f);
+        var ground = PhysicsScene.StaticBox("ground", new Vector2(0f, -0.5f), new Vector2(6f, 1f));
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 3f));
+
+        host.RunSeconds(2f);
+        Assert.Equal(1, ball.Probe.Count("CollisionEnter ground"));
+        Assert.Equal(1, ground.Probe.Count("CollisionEnter ball"));
+        Assert.Equal(new Vector2(0f, 1f), ball.Probe.EnterNormals[0]);
+        Assert.Equal(new Vector2(0f, -1f), ground.Probe.EnterNormals[0]);
+        Assert.InRange(ball.Obj.Transform.Position.Y, 0.49f, 0.52f);
+
+        int staysBefore = ball.Probe.Count("CollisionStay");
+        host.Step(10);
+        Assert.Equal(staysBefore + 10, ball.Probe.Count("CollisionStay"));
+
+        ball.Body.GravityScale = 0f;
+        ball.Body.Velocity = Vector2.Zero;
+        ball.Body.Position = new Vector2(0f, 4f);
+        host.Step();
+        int staysAfterLift = ball.Probe.Count("CollisionStay");
+        host.Step(20);
+        Assert.Equal(staysAfterLift, ball.Probe.Count("CollisionStay"));
+        Assert.Equal(1, ball.Probe.Count("CollisionEnter"));
+
+        ball.Body.GravityScale = 1f;
+        host.RunSeconds(2f);
+        Assert.Equal(2, ball.Probe.Count("CollisionEnter ground"));
+    }
+
+    [Theory]
+    [InlineData(0f, 8f)]
+    [InlineData(3.7f, 11.3f)]
+    [InlineData(-0.2f, -0.3f)]
+    [InlineData(5.123f, 0f)]
+    public void ImpulseOfTargetMinusCurrent_ReadsBackTheTarget_ForAUnitMass(float targetX, float targetY)
+    {
+        var host = new HeadlessHost(0.02f);
+        PhysicsScene.StaticBox("ground", new Vector2(0f, -0.5f), new Vector2(6f, 1f));
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 3f));
+        Vector2 target = new(targetX, targetY);
+        ball.Probe.CollisionEntered = c =>
+        {
+            var body = c.OtherCollider.AttachedRigidbody!;
+            body.AddForce(target - body.Velocity, ForceMode2D.Impulse);
+            Assert.Equal(target.X, body.Velocity.X, 5);
+            Assert.Equal(target.Y, body.Velocity.Y, 5);
+        };
+
+        host.RunUntil(() => ball.Probe.Count("CollisionEnter") > 0, 500);
+        Assert.Equal(1, ball.Probe.Count("CollisionEnter"));
+        Assert.Equal(target.X, ball.Body.Velocity.X, 5);
+        Assert.Equal(target.Y, ball.Body.Velocity.Y, 5);
+    }
+
+    [Fact]
+    public void StaticCollider_FollowsItsTransform()
+    {
+        var host = new HeadlessHost(0.02f);
+        var ground = PhysicsScene.StaticBox("ground", new Vector2(0f, -0.5f), new Vector2(2f, 1f));
+        var ball = PhysicsScene.Ball("ball", new Vector2(10f, 3f));
+        ground.Obj.Transform.Position = new Vector3(10f, -0.5f, 0f);
+
+        host.RunSeconds(2f);
+        Assert.Equal(1, ball.Probe.Count("CollisionEnter ground"));
+        Assert.InRange(ball.Obj.Transform.Position.Y, 0.49f, 0.52f);
+        Assert.Equal(9f, ground.Box.Bounds.Min.X, 5);
+        Assert.Equal(11f, ground.Box.Bounds.Max.X, 5);
+    }
+
+    [Fact]
+    public void KinematicPlatform_MovedByPosition_EndsOnTarget_AndCarriesTheBall()
+    {
+        var host = new HeadlessHost(0.02f);
+        var platform = PhysicsScene.StaticBox("platform", new Vector2(0f, -0.5f), new Vector2(3f, 1f));
+        Rigidbody2D platformBody = platform.Obj.AddComponent<Rigidbody2D>();
+        platformBody.IsKinematic = true;
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 0.6f));
+        host.RunSeconds(0.5f);
+
+        var mover = platform.Obj.AddComponent(new FixedStepAction());
+        int steps = 0;
+        mover.Action = () =>
+        {
+            if (steps < 50)
+            {
+                steps++;
+                platformBody.MovePosition(new Vector2(2f * steps / 50f, -0.5f));
+            }
+        };
+
+        host.RunSeconds(1.2f);
+        Assert.Equal(new Vector2(2f, -0.5f), platformBody.Position);
+        Assert.Equal(2f, platform.Obj.Transform.Position.X);
+        Assert.Equal(Vector2.Zero, platformBody.Velocity);
+        Assert.True(ball.Obj.Transform.Position.X > 0.3f, $"ball at {ball.Obj.Transform.Position.X}");
+        Assert.Equal(1, ball.Probe.Count("CollisionEnter platform"));
+    }
+}

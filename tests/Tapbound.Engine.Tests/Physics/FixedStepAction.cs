@@ -1,0 +1,11 @@
+using Tapbound.Engine;
+
+namespace Tapbound.Engine.Tests;
+
+/// <summary>Runs an action in every physics step, before the world steps.</summary>
+internal sealed class FixedStepAction : Behaviour
+{
+    public Action? Action { get; set; }
+
+    protected internal override void OnFixedUpdate() => Action?.Invoke();
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+
+namespace Tapbound.Engine.Tests;
+
+public class EventSystemTests
+{
+    private static readonly Vector2 Centre = UiFixture.ScreenOf(Vector2.Zero);
+
+    [Fact]
+    public void Click_GoesToTheTopMostElement_LaterSiblingsAndChildrenOnTop()
+    {
+        HeadlessHost host = UiFixture.Host();
+        var clicks = new List<string>();
+        Canvas canvas = UiFixture.Canvas();
+        Button under = UiFixture.Button(canvas.Transform, "under", Vector2.Zero, new Vector2(300, 300), clicks);
+        UiFixture.Button(canvas.Transform, "over", new Vector2(100, 0), new Vector2(100, 100), clicks);
+        UiFixture.Button(under.Transform, "child", new Vector2(-100, 0), new Vector2(50, 50), clicks);
+
+        host.PressAt(2, UiFixture.ScreenOf(new Vector2(100, 0)));
+        host.PressAt(5, UiFixture.ScreenOf(new Vector2(-100, 0)));
+        host.PressAt(8, UiFixture.ScreenOf(new Vector2(0, 120)));
+        host.PressAt(11, UiFixture.ScreenOf(new Vector2(400, 0)));
+        host.Step(13);
+
+        Assert.Equal(new[] { "over", "child", "under" }, clicks);
+    }
+
+    [Fact]
+    public void RootCanvases_AreHitBySortOrder_NotCreationOrder()
+    {
+        HeadlessHost host = UiFixture.Host();
+        var clicks = new List<string>();
+        Canvas high = UiFixture.Canvas("high", sortOrder: 5);
+        Canvas low = UiFixture.Canvas("low", sortOrder: 1);
+        UiFixture.Button(high.Transform, "high", Vector2.Zero, new Vector2(100, 100), clicks);
+        UiFixture.Button(low.Transform, "low", Vector2.Zero, new Vector2(100, 100), clicks);
+
+        host.PressAt(2, Centre);
+        host.Step(4);
+
+        Assert.Equal(new[] { "high" }, clicks);
+        Assert.Equal(low, EventSystem.Current.GetCanvas(0));
+        Assert.Equal(high, EventSystem.Current.GetCanvas(1));
+    }
+
+    public static TheoryData<string, Action<CanvasGroup>, string[]> GroupCases => new()
+    {
+        { "interactable off swallows the press", g => g.Interactable = false, Array.Empty<string>() },
+        { "not blocking lets it through", g => g.BlocksRaycasts = false, new[] { "under" } },
+        { "faded out lets it through", g => g.Alpha = 0f, new[] { "under" } },
+        { "half faded still takes it", g => g.Alpha = 0.5f, new[] { "over" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GroupCases))]
+    public void CanvasGroupOverTheTopElement_DecidesWhoGetsTheClick(string name, Action<CanvasGroup> setUp, string[] expected)
+    {
+        HeadlessHost host = UiFixture.Host();
+        var clicks = new List<string>();
+        Canvas canvas = UiFixture.Canvas();
+        UiFixture.Button(canvas.Transform, "under", Vector2.Zero, new Vector2(300, 300), clicks);
+        RectTransform panel = UiFixture.Rect(canvas.Transform, name, Vector2.Zero, new Vector2(200, 200));
+        setUp(panel.SceneObject.AddComponent<CanvasGroup>());
+        UiFixture.Button(panel, "over", Vector2.Zero, new Vector2(100, 100), clicks);
+
+        host.PressAt(2, Centre);
+        host.Step(4);
+
+        Assert.Equal(expected, clicks);
+    }
+
+    [Fact]
+    public void SwitchedOffPointerInput_LetsThePointerThroughToTheCanvasBelow()
+    {
+        HeadlessHost host = UiFixture.Host();
+        var clicks = new List<string>();
+        Canvas game = UiFixture.Canvas("game", sortOrder: 0);
+        Canvas page = UiFixture.Canvas("page", sortOrder: 1);
+        UiFixture.Button(game.Transform, "game", Vector2.Zero, new Vector2(300, 300), clicks);
+        UiFixture.Button(page.Transform, "page", Vector2.Zero, new Vector2(300, 300), clicks);
+        PointerInput input = page.GetComponent<PointerInput>()!;
+
+        host.PressAt(2, Centre);
+        host.At(4, () => input.Enabled = false);
+        host.PressAt(5, Centre);
+        host.At(7, () => input.Enabled = true);
+        host.PressAt(8, Centre);
+        host.Step(10);
+
+        Assert.Equal(new[] { "page", "game", "page" }, clicks);
+    }
+
+    [Fact]
+    public void NestedPageCanvas_UsesItsOwnReceiver_AndHidesItsSubtreeWhenDisabled()
+    {
+        HeadlessHost host = UiFixture.Host();
+        var clicks = new List<string>();
+        Canvas main = UiFixture.Canvas("main");
+        UiFixture.Button(main.Transform, "behind", Vector2.Zero, new Vector2(300, 300), clicks);
+        RectTransform pageRect = UiFixture.Rect(main.Transform, "page", Vector2.Zero, Vector2.Zero);
+        pageRect.Stretch();
+        var pageCanvas = pageRect.SceneObject.AddComponent<Canvas>();
+        PointerInput pageInput = pageRect.SceneObject.AddComponent<PointerInput>();
+        UiFixture.Button(pageRect, "page", Vector2.Zero, new Vector2(100, 100), clicks);
+
+        host.PressAt(2, Centre);
+        host.At(4, () => pageInput.Enabled = false);
+        host.PressAt(5, Centre);
+        host.At(7, () =>
+        {
+            pageInput.Enabled = true;
+            pageCanvas.Enabled = false;
+        });
+        host.PressAt(8, Centre);
+        host.Step(10);
+
+        Assert.Equal(new[] { "page", "behind", "behind" }, clicks);
+        Assert.False(pageCanvas.IsRoot);
+        Assert.Equal(1, main.GraphicCount);
+    }
+
+    [Fact]
+    public void Click_NeedsTheReleaseOverThePressedElement()
+    {
+        HeadlessHost host = UiFixture.Host();
+        var clicks = new List<string>();
+        Canvas canvas = UiFixture.Canvas();
+        UiFixture.Button(canvas.Transform, "a", new Vector2(-200, 0), new Vector2(100, 100), clicks);
+        UiFixture.Button(canvas.Transform, "b", new Vector2(200, 0), new Vector2(100, 100), clicks);
+        Vector2 a = UiFixture.ScreenOf(new Vector2(-200, 0));
+        Vector2 b = UiFixture.ScreenOf(new Vector2(200, 0));
+        Vector2 empty = UiFixture.ScreenOf(new Vector2(0, 300));
+
+        // Pressed on a, released on b: nobody.
+        host.At(2, () => host.MovePointer(a, true));
+        host.At(3, () => host.MovePointer(b, true));
+        host.At(4, () => host.MovePointer(b, false));
+        // Pressed on empty space, released on a: nobody.
+        host.At(6, () => host.MovePointer(empty, true));
+        host.At(7, () => host.MovePointer(a, false));
+        // Pressed on a, slid off and back, released on a: a.
+        host.At(9, () => host.MovePointer(a, true));
+        host.At(10, () => host.MovePointer(empty, true));
+        host.At(11, () => host.MovePointer(a, true));
+        host.At(12, () => host.MovePointer(a, false));
+        host.Step(13);
+
+        Assert.Equal(new[] { "a" }, clicks);
+    }
+
+    [Fact]
+    public void DisabledButton_TakesTheHitWithoutClicking_AndShowsItsDisabledTint()
+    {
+        HeadlessHost host = UiFixture.Host();
+        var clicks = new List<string>();
+        Canvas canvas = UiFixture.Canvas();
+        UiFixture.Button(canvas.Transform, "under", Vector2.Zero, new Vector2(300, 300), clicks);
+        Button over = UiFixture.Button(canvas.Transform, "over", Vector2.Zero, new Vector2(100, 100), clicks);
+        over.Interactable = false;
+
+        host.PressAt(2, Centre);
+        host.Step(4);
+
+        Assert.Empty(clicks);
+        Assert.Equal(over.DisabledColor, over.TargetGraphic!.Tint);
+        Assert.Equal(over.DisabledColor.A, over.TargetGraphic.DrawColor.A, 5);
+    }
+
+    [Fact]
+    public void HeldButton_ShowsThePressedTint_WhileThePointerStaysOverIt()
+    {
+        HeadlessHost host = UiFixture.Host();
+        Canvas canvas = UiFixture.Canvas();
+        Button button = UiFixture.Button(canvas.Transform, "b", Vector2.Zero, new Vector2(100, 100), new List<string>());
+        button.FadeDuration = 0f;
+
+        host.At(2, () => host.MovePointer(Centre, true));
+        host.Step(3);
+        Assert.True(button.IsPressed);
+        Assert.Equal(button.PressedColor, button.TargetGraphic!.Tint);
+
+        host.MovePointer(UiFixture.ScreenOf(new Vector2(0, 400)), true);
+        host.Step();
+        Assert.False(button.IsPressed);
+        Assert.Equal(button.NormalColor, button.TargetGraphic.Tint);
+    }
+
+    [Fact]
+    public void RawPress_StaysVisibleToGameplay_WhenTheUiTakesIt()
+    {
+        HeadlessHost host = UiFixture.Host();
+        var clicks = new List<string>();
+        Canvas canvas = UiFixture.Canvas();
+        UiFixture.Button(canvas.Transform, "b", Vector2.Zero, new Vector2(100, 100), clicks);
+        host.PressAt(2, Centre);
+        host.Step(2);
+        Assert.True(Pointer.WasPressed);
+        host.Step(2);
+
+        Assert.Equal(new[] { "b" }, clicks);
+    }
+}

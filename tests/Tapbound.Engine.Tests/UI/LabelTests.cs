@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Tapbound.Engine.Tests;
+
+public class LabelTests : IDisposable
+{
+    private readonly ITextMeasurer previous = Label.Measurer;
+
+    public LabelTests() => Label.Measurer = new MonospaceMeasurer();
+
+    public void Dispose() => Label.Measurer = previous;
+
+    [Theory]
+    [InlineData("aaa bbb ccc", 40f, true, new[] { "aaa bbb", "ccc" })]
+    [InlineData("aaa bbb ccc", 40f, false, new[] { "aaa bbb ccc" })]
+    [InlineData("abcdefghij", 20f, true, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("GET\n250", 200f, true, new[] { "GET", "250" })]
+    [InlineData("one\r\n\ntwo  ", 200f, true, new[] { "one", "", "two" })]
+    [InlineData("", 100f, true, new[] { "" })]
+    [InlineData("aaaa bb", 20f, true, new[] { "aaaa", "bb" })]
+    public void Lines_BreakAtNewlinesAndWrapAtTheWidth(string text, float width, bool wrap, string[] expected)
+    {
+        Label label = MakeLabel(text, new Vector2(width, 100));
+        label.WordWrap = wrap;
+
+        var lines = new List<string>();
+        for (int i = 0; i < label.LineCount; i++)
+        {
+            lines.Add(label.GetLine(i));
+        }
+
+        Assert.Equal(expected, lines);
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.UpperLeft, 0f, 0f)]
+    [InlineData(TextAlignment.MiddleCenter, 32.5f, 40f)]
+    [InlineData(TextAlignment.LowerRight, 65f, 80f)]
+    public void Alignment_PlacesTheLineBlockInTheRectangle(TextAlignment alignment, float x, float y)
+    {
+        // Two lines of 12 units each in a 100 × 104 rectangle; "aaa bbb" is 35 wide, "ccc" 15.
+        Label label = MakeLabel("aaa bbb\nccc", new Vector2(100, 104));
+        label.Alignment = alignment;
+
+        Assert.Equal(new Vector2(x, y), label.GetLineOffset(0));
+        Assert.Equal(24f, label.PreferredHeight);
+        Assert.Equal(35f, label.PreferredWidth);
+    }
+
+    [Fact]
+    public void ScreenPositionsAndFontSize_FollowTheCanvasScale()
+    {
+        HeadlessHost host = UiFixture.Host(960, 540);
+        Label label = MakeLabel("hello", new Vector2(100, 40), create: false);
+        label.Alignment = TextAlignment.UpperLeft;
+        host.Step();
+
+        Assert.Equal(5f, label.ScreenFontSize);
+        Assert.Equal(new Vector2(455, 260), label.GetLineScreenPosition(0));
+    }
+
+    [Fact]
+    public void Relayout_FollowsTextAndWidthChanges()
+    {
+        Label label = MakeLabel("aaa bbb", new Vector2(100, 100));
+        Assert.Equal(1, label.LineCount);
+
+        label.RectTransform.SizeDelta = new Vector2(20, 100);
+        Assert.Equal(2, label.LineCount);
+
+        label.Text = "a";
+        Assert.Equal(1, label.LineCount);
+        label.FontSize = 40;
+        Assert.Equal(20f, label.GetLineWidth(0));
+    }
+
+    private static Label MakeLabel(string text, Vector2 size, bool create = true)
+    {
+        if (create)
+        {
+            UiFixture.Host();
+        }
+
+        Canvas canvas = UiFixture.Canvas();
+        RectTransform rect = UiFixture.Rect(canvas.Transform, "label", Vector2.Zero, size);
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 10;
+        label.Text = text;
+        return label;
+    }
+
+    /// <summary>Every character half the font size wide, lines 1.2 × the size apart.</summary>
+    private sealed class MonospaceMeasurer : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => text.Length * fontSize * 0.5f;
+
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
+    }
+}
