@@ -81,7 +81,7 @@ public static class EngineLoop
         for (int i = 0; i < count; i++)
         {
             Behaviour b = Runtime.UpdateList[i];
-            if (b.Live)
+            if (b.Live && b.Started)
             {
                 b.OnUpdate();
             }
@@ -93,7 +93,7 @@ public static class EngineLoop
         for (int i = 0; i < count; i++)
         {
             Behaviour b = Runtime.LateUpdateList[i];
-            if (b.Live)
+            if (b.Live && b.Started)
             {
                 b.OnLateUpdate();
             }
@@ -113,13 +113,15 @@ public static class EngineLoop
         float step = GameTime.FixedDeltaTime;
         while (step > 0f && GameTime.FixedAccumulator >= step)
         {
+            // A behaviour created by an earlier step of this frame starts before its first OnFixedUpdate.
+            Runtime.RunStarts();
             GameTime.AdvanceFixed();
             GameTime.InFixedTimeStep = true;
             int count = Runtime.FixedUpdateList.Begin();
             for (int i = 0; i < count; i++)
             {
                 Behaviour b = Runtime.FixedUpdateList[i];
-                if (b.Live)
+                if (b.Live && b.Started)
                 {
                     b.OnFixedUpdate();
                 }

@@ -52,7 +52,7 @@ public sealed class SceneObject
 
     internal Component ComponentAt(int index) => components[index];
 
-    /// <summary>False for null, destroyed, or about-to-be-destroyed objects.</summary>
+    /// <summary>False for null or destroyed objects; one that is only marked for destruction lives to the end of the frame.</summary>
     public static bool IsAlive(SceneObject? obj) => obj is not null && !obj.IsDestroyed;
 
     public static void Destroy(SceneObject? obj)

@@ -48,9 +48,11 @@ public static class Pointer
         wasDown = feedDown;
         Wheel = feedWheel;
         feedWheel = 0f;
+        // Alt+Enter toggles full screen; it must not also tap the ball.
+        bool altHeld = Keys.IsDown(Key.LeftAlt) || Keys.IsDown(Key.RightAlt);
         WasPressed = ButtonPressed
             || Keys.WasPressed(Key.Space)
-            || Keys.WasPressed(Key.Enter)
+            || (Keys.WasPressed(Key.Enter) && !altHeld)
             || Keys.WasPressed(Key.GamepadA);
     }
 

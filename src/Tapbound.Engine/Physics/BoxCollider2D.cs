@@ -32,6 +32,12 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override void UpdateShape(Shape shape, Vector2 scale) => ((PolygonShape)shape).Vertices = Vertices(scale);
 
+    internal override float HalfThickness(Vector2 scale)
+    {
+        Vector2 scaled = size * scale;
+        return MathF.Min(scaled.X, scaled.Y) * 0.5f;
+    }
+
     private protected override Bounds2D ComputeBounds(Vector2 position, float cos, float sin, Vector2 scale)
     {
         Vector2 half = size * scale * 0.5f;

@@ -42,6 +42,8 @@ public sealed class CircleCollider2D : Collider2D
         circle.Position = new AVector2(c.X, c.Y);
     }
 
+    internal override float HalfThickness(Vector2 scale) => ScaledRadius(scale);
+
     private protected override Bounds2D ComputeBounds(Vector2 position, float cos, float sin, Vector2 scale)
     {
         Vector2 c = Offset * scale;

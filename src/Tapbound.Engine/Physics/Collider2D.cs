@@ -74,6 +74,8 @@ public abstract class Collider2D : Behaviour
 
     internal abstract void UpdateShape(Shape shape, Vector2 scale);
 
+    internal abstract float HalfThickness(Vector2 scale);
+
     private protected abstract Bounds2D ComputeBounds(Vector2 position, float cos, float sin, Vector2 scale);
 
     private protected void OnShapeChanged()

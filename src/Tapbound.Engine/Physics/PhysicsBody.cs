@@ -39,6 +39,9 @@ internal sealed class PhysicsBody
 
     public bool IsEmpty => Rigidbody is null && Colliders.Count == 0;
 
+    /// <summary>Half the thinnest attached shape: a step that travels further could pass through something.</summary>
+    public float SafeTravel { get; private set; } = float.PositiveInfinity;
+
     /// <summary>Z angle in radians of a rotation (the body turns only about z).</summary>
     public static float AngleOf(Quaternion rotation)
     {
@@ -137,6 +140,15 @@ internal sealed class PhysicsBody
             ApplyMass();
         }
 
+        SafeTravel = float.PositiveInfinity;
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            if (Colliders[i].FixtureAttached)
+            {
+                SafeTravel = MathF.Min(SafeTravel, Colliders[i].HalfThickness(scale));
+            }
+        }
+
         bool enabled = rb is not null ? rb.Live && rb.Simulated : anyLive;
         if (enabled && (!Body.Enabled || syncedVersion != Owner.Transform.Version))
         {
@@ -155,12 +167,15 @@ internal sealed class PhysicsBody
         }
     }
 
-    /// <summary>Before the step: follow a transform moved by game code, and apply the body's pending moves.</summary>
-    public void PreStep(float dt)
+    /// <summary>
+    /// Before the step: follow a transform moved by game code, and apply the body's pending moves.
+    /// True when the body moves fast enough in this step to need continuous collision.
+    /// </summary>
+    public bool PreStep(float dt, float gravity)
     {
         if (!Body.Enabled)
         {
-            return;
+            return false;
         }
 
         Transform t = Owner.Transform;
@@ -174,7 +189,13 @@ internal sealed class PhysicsBody
             SyncFromTransform();
         }
 
-        Rigidbody?.PreStep(Body, dt, world.AetherGravity);
+        if (Rigidbody is null)
+        {
+            return false;
+        }
+
+        Rigidbody.PreStep(Body, dt, world.AetherGravity);
+        return Body.BodyType == BodyType.Dynamic && (Body.LinearVelocity.Length() + gravity * dt) * dt > SafeTravel;
     }
 
     /// <summary>After the step: hand the simulated placement back to the transform.</summary>

@@ -1,5 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -111,11 +112,16 @@ internal sealed class PhysicsWorld : IPhysicsStep
 
     public void Step(float deltaTime)
     {
+        float gravity = world.Gravity.Length();
+        bool fast = false;
         for (int i = 0; i < bodies.Count; i++)
         {
-            bodies[i].PreStep(deltaTime);
+            fast |= bodies[i].PreStep(deltaTime, gravity);
         }
 
+        // Aether's continuous collision allocates on every step near a contact, so it runs only in
+        // steps where some body travels far enough to pass through a shape.
+        Settings.ContinuousPhysics = fast;
         world.Step(deltaTime);
 
         for (int i = 0; i < bodies.Count; i++)

@@ -52,10 +52,12 @@ public static class AppInfo
         }
 
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // Without DoNotVerify a home folder that does not exist yet reads as "", which would
+        // leave the data in whatever the working folder happens to be.
         string baseFolder = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
             ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseFolder, "tapbound");
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "share");
+        return Path.GetFullPath(Path.Combine(baseFolder, "tapbound"));
     }
 
     private static void OpenWithDesktop(Uri uri)

@@ -1,26 +1,33 @@
 namespace Tapbound.Engine;
 
-/// <summary>Appends log lines to a file; a file that cannot be opened leaves the sink silent.</summary>
+/// <summary>Writes log lines to a file, replacing the previous run's; a file that cannot be opened leaves the sink silent.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter? writer;
+    private readonly object gate = new();
+    private StreamWriter? writer;
 
     public FileLogSink(string path)
     {
+        Path = System.IO.Path.GetFullPath(path);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            writer = new StreamWriter(new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"[Log]: Can't open log file '{path}': {e.Message}");
+            Log.Warning($"[Log]: Can't open log file '{Path}': {e.Message}");
         }
     }
 
+    public string Path { get; }
+
+    /// <summary>False when the file could not be opened or the sink was closed.</summary>
+    public bool IsOpen => writer is not null;
+
     public void Write(LogLevel level, string message)
     {
-        lock (this)
+        lock (gate)
         {
             writer?.WriteLine(Log.Format(level, message));
         }
@@ -28,9 +35,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Dispose()
     {
-        lock (this)
+        lock (gate)
         {
             writer?.Dispose();
+            writer = null;
         }
     }
 }

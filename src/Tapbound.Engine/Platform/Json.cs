@@ -8,7 +8,8 @@ namespace Tapbound.Engine;
 /// <summary>
 /// Plain records to and from JSON text. Only public fields are stored, under their own names; keys a
 /// record lacks are ignored and fields the text lacks keep the values a new record starts with.
-/// Floats are written in their shortest exact form, so they read back bit for bit.
+/// Floats are written in their shortest exact form, so they read back bit for bit. Enumerations are
+/// written by name and read by name or number.
 /// </summary>
 public static class Json
 {
@@ -16,6 +17,7 @@ public static class Json
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Converters = { new JsonStringEnumConverter() },
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepFieldsOnly } },
     };
 

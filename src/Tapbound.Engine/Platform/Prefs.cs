@@ -4,9 +4,10 @@ using System.Text.Json;
 namespace Tapbound.Engine;
 
 /// <summary>
-/// The key-value preferences store: ints, floats and texts by key, kept in memory and written to one
-/// file in the data folder by <see cref="Save"/>. A key holds one value; setting it with another kind
-/// replaces it, and reading it as another kind gives the caller's default.
+/// The key-value preferences store: ints, floats and texts by key, kept in memory and in one file of
+/// the data folder. Every change reaches the file at once (settings change seldom, and a crash must
+/// not lose them). A key holds one value; setting it with another kind replaces it, and reading it as
+/// another kind gives the caller's default.
 /// </summary>
 public static class Prefs
 {
@@ -53,6 +54,7 @@ public static class Prefs
             RemoveLocked(key);
             Ints[key] = value;
             dirty = true;
+            WriteLocked();
         }
     }
 
@@ -63,6 +65,7 @@ public static class Prefs
             RemoveLocked(key);
             floats[key] = value;
             dirty = true;
+            WriteLocked();
         }
     }
 
@@ -74,6 +77,7 @@ public static class Prefs
             RemoveLocked(key);
             strings[key] = value;
             dirty = true;
+            WriteLocked();
         }
     }
 
@@ -89,31 +93,22 @@ public static class Prefs
     {
         lock (Gate)
         {
-            dirty |= RemoveLocked(key);
+            if (RemoveLocked(key))
+            {
+                dirty = true;
+                WriteLocked();
+            }
         }
     }
 
-    /// <summary>Writes the store to its file when anything changed since it was read or last written.</summary>
+    /// <summary>Writes the store to its file when a change has not reached it yet (after a failed write).</summary>
     public static void Save()
     {
         lock (Gate)
         {
-            if (ints is null || !dirty)
+            if (ints is not null && dirty)
             {
-                return;
-            }
-
-            var file = new PrefsFile { ints = ints, floats = floats, strings = strings };
-            byte[] bytes = Encoding.UTF8.GetBytes(Json.ToJson(file));
-            string path = FilePath;
-            try
-            {
-                AtomicFile.WriteAllBytes(path, bytes);
-                dirty = false;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"[Prefs]: Can't write the preferences file '{path}': {e.Message}");
+                WriteLocked();
             }
         }
     }
@@ -136,6 +131,22 @@ public static class Prefs
         {
             EnsureLoaded();
             return ints!;
+        }
+    }
+
+    private static void WriteLocked()
+    {
+        var file = new PrefsFile { ints = ints, floats = floats, strings = strings };
+        byte[] bytes = Encoding.UTF8.GetBytes(Json.ToJson(file));
+        string path = FilePath;
+        try
+        {
+            AtomicFile.WriteAllBytes(path, bytes);
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Prefs]: Can't write the preferences file '{path}': {e.Message}");
         }
     }
 

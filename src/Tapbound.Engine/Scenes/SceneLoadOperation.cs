@@ -8,6 +8,8 @@ public sealed class SceneLoadOperation
 {
     public const float HeldProgress = 0.9f;
 
+    private Action<SceneLoadOperation>? completed;
+
     internal SceneLoadOperation(SceneDefinition scene, int startFrame)
     {
         Scene = scene;
@@ -22,9 +24,30 @@ public sealed class SceneLoadOperation
 
     public bool IsDone { get; internal set; }
 
-    public event Action<SceneLoadOperation>? Completed;
+    /// <summary>Raised when the switch has happened; a handler added after that runs at once.</summary>
+    public event Action<SceneLoadOperation>? Completed
+    {
+        add
+        {
+            if (IsDone)
+            {
+                value?.Invoke(this);
+            }
+            else
+            {
+                completed += value;
+            }
+        }
+
+        remove => completed -= value;
+    }
 
     internal int StartFrame { get; }
 
-    internal void RaiseCompleted() => Completed?.Invoke(this);
+    internal void RaiseCompleted()
+    {
+        Action<SceneLoadOperation>? handlers = completed;
+        completed = null;
+        handlers?.Invoke(this);
+    }
 }

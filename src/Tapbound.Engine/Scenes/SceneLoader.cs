@@ -5,7 +5,7 @@ public static class SceneLoader
 {
     private static readonly List<SceneDefinition> Build = new();
     private static SceneDefinition? pendingScene;
-    private static SceneLoadOperation? pendingOperation;
+    private static readonly Queue<SceneLoadOperation> PendingOperations = new();
 
     public static SceneDefinition? ActiveScene { get; private set; }
 
@@ -48,19 +48,22 @@ public static class SceneLoader
         Build.Clear();
         ActiveScene = null;
         pendingScene = null;
-        pendingOperation = null;
+        PendingOperations.Clear();
         SceneLoaded = null;
     }
 
-    /// <summary>Runs at the end of every frame: advances a background load and switches when one is due.</summary>
+    /// <summary>
+    /// Runs at the end of every frame: advances the oldest background load and switches when it is due.
+    /// Later loads wait their turn, so each one completes.
+    /// </summary>
     internal static void EndOfFrame()
     {
-        if (pendingOperation is { } op && GameTime.FrameCount > op.StartFrame)
+        if (PendingOperations.TryPeek(out SceneLoadOperation? op) && GameTime.FrameCount > op.StartFrame)
         {
             op.Progress = SceneLoadOperation.HeldProgress;
             if (op.AllowSceneActivation)
             {
-                pendingOperation = null;
+                PendingOperations.Dequeue();
                 Switch(op.Scene);
                 op.Progress = 1f;
                 op.IsDone = true;
@@ -81,7 +84,7 @@ public static class SceneLoader
     private static SceneLoadOperation StartAsync(SceneDefinition scene)
     {
         var op = new SceneLoadOperation(scene, GameTime.FrameCount);
-        pendingOperation = op;
+        PendingOperations.Enqueue(op);
         return op;
     }
 
@@ -107,7 +110,7 @@ public static class SceneLoader
         }
 
         ActiveScene = scene;
-        GameTime.LevelLoadTime = GameTime.Time;
+        GameTime.LevelLoadTime = GameTime.ScaledSeconds;
         using (Runtime.Hold())
         {
             scene.Build();

@@ -38,9 +38,9 @@ public sealed class Coroutine
             case WaitKind.NextFrame:
                 return phase == WaitKind.NextFrame && GameTime.FrameCount > YieldFrame;
             case WaitKind.ScaledSeconds:
-                return phase == WaitKind.NextFrame && GameTime.FrameCount > YieldFrame && GameTime.Time >= ResumeAt;
+                return phase == WaitKind.NextFrame && GameTime.FrameCount > YieldFrame && GameTime.ScaledSeconds >= ResumeAt;
             case WaitKind.RealSeconds:
-                return phase == WaitKind.NextFrame && GameTime.FrameCount > YieldFrame && GameTime.RealtimeSinceStartup >= ResumeAt;
+                return phase == WaitKind.NextFrame && GameTime.FrameCount > YieldFrame && GameTime.RealSeconds >= ResumeAt;
             case WaitKind.Condition:
                 return phase == WaitKind.NextFrame && Condition!();
             case WaitKind.Sequence:
@@ -91,8 +91,8 @@ public sealed class Coroutine
                 case Wait wait:
                     double at = wait.Kind switch
                     {
-                        WaitKind.ScaledSeconds => GameTime.Time + wait.Duration,
-                        WaitKind.RealSeconds => GameTime.RealtimeSinceStartup + wait.Duration,
+                        WaitKind.ScaledSeconds => GameTime.ScaledSeconds + wait.Duration,
+                        WaitKind.RealSeconds => GameTime.RealSeconds + wait.Duration,
                         _ => 0,
                     };
                     Set(wait.Kind, at, wait.Condition, null);

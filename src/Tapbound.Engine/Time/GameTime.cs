@@ -14,6 +14,11 @@ public static class GameTime
     private static Func<double> realClock = StopwatchClock.Seconds;
     private static double realStart;
 
+    // Clocks accumulate in double: a float sum stops advancing smoothly after some hours of play.
+    private static double time;
+    private static double unscaledTime;
+    private static double fixedTime;
+
     /// <summary>Scaled seconds of this frame; inside a physics step, the fixed step.</summary>
     public static float DeltaTime => InFixedTimeStep ? FixedDeltaTime : frameDeltaTime;
 
@@ -22,15 +27,15 @@ public static class GameTime
     public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     /// <summary>Scaled seconds since start-up.</summary>
-    public static float Time { get; private set; }
+    public static float Time => (float)time;
 
-    public static float UnscaledTime { get; private set; }
+    public static float UnscaledTime => (float)unscaledTime;
 
-    public static float FixedTime { get; private set; }
+    public static float FixedTime => (float)fixedTime;
 
-    public static float TimeSinceLevelLoad => Time - LevelLoadTime;
+    public static float TimeSinceLevelLoad => (float)(time - LevelLoadTime);
 
-    public static float RealtimeSinceStartup => (float)(realClock() - realStart);
+    public static float RealtimeSinceStartup => (float)RealSeconds;
 
     public static int FrameCount { get; private set; }
 
@@ -48,7 +53,11 @@ public static class GameTime
     /// <summary>Seconds before the screen may dim; −1 never. The backend reads it.</summary>
     public static int SleepTimeout { get; set; } = -1;
 
-    internal static float LevelLoadTime { get; set; }
+    internal static double ScaledSeconds => time;
+
+    internal static double RealSeconds => realClock() - realStart;
+
+    internal static double LevelLoadTime { get; set; }
 
     internal static float FixedAccumulator { get; set; }
 
@@ -60,9 +69,9 @@ public static class GameTime
         frameDeltaTime = 0f;
         frameUnscaledDeltaTime = 0f;
         FixedDeltaTime = DefaultFixedDeltaTime;
-        Time = 0f;
-        UnscaledTime = 0f;
-        FixedTime = 0f;
+        time = 0;
+        unscaledTime = 0;
+        fixedTime = 0;
         FrameCount = 0;
         LevelLoadTime = 0f;
         FixedAccumulator = 0f;
@@ -75,9 +84,9 @@ public static class GameTime
     {
         float delta = Math.Clamp(realDelta, 0f, MaximumDeltaTime);
         frameUnscaledDeltaTime = delta;
-        frameDeltaTime = delta * timeScale;
-        UnscaledTime += delta;
-        Time += frameDeltaTime;
+        frameDeltaTime = Math.Min(delta * timeScale, MaximumDeltaTime);
+        unscaledTime += delta;
+        time += frameDeltaTime;
         FixedAccumulator += frameDeltaTime;
         FrameCount++;
     }
@@ -85,6 +94,6 @@ public static class GameTime
     internal static void AdvanceFixed()
     {
         FixedAccumulator -= FixedDeltaTime;
-        FixedTime += FixedDeltaTime;
+        fixedTime += FixedDeltaTime;
     }
 }

@@ -11,6 +11,11 @@ internal sealed class LifecycleProbe : Behaviour
 
     public Action<LifecycleProbe>? OnUpdateAction { get; set; }
 
+    public Action<LifecycleProbe>? OnFixedUpdateAction { get; set; }
+
+    /// <summary>Also journal fixed steps and late updates (off: most tests read only the main callbacks).</summary>
+    public bool RecordSteps { get; set; }
+
     protected internal override void OnCreate() => Journal.Add(Label + ".Create");
 
     protected internal override void OnEnable() => Journal.Add(Label + ".Enable");
@@ -19,10 +24,28 @@ internal sealed class LifecycleProbe : Behaviour
 
     protected internal override void OnStart() => Journal.Add(Label + ".Start");
 
+    protected internal override void OnFixedUpdate()
+    {
+        if (RecordSteps)
+        {
+            Journal.Add(Label + ".Fixed");
+        }
+
+        OnFixedUpdateAction?.Invoke(this);
+    }
+
     protected internal override void OnUpdate()
     {
         Journal.Add(Label + ".Update");
         OnUpdateAction?.Invoke(this);
+    }
+
+    protected internal override void OnLateUpdate()
+    {
+        if (RecordSteps)
+        {
+            Journal.Add(Label + ".Late");
+        }
     }
 
     protected internal override void OnDestroy() => Journal.Add(Label + ".Destroy");

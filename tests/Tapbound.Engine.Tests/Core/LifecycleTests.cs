@@ -110,4 +110,131 @@ public class LifecycleTests
         Assert.Equal(new[] { "built", "r.Create", "r.Enable" }, journal);
         host.Step();
     }
+
+    [Theory]
+    [InlineData("created disabled", "p.Create|p.Enable|p.Start|p.Update")]
+    [InlineData("child of an inactive parent", "p.Create|p.Enable|p.Start|p.Update")]
+    [InlineData("disabled before its first frame", "p.Create|p.Enable|p.Disable|p.Enable|p.Start|p.Update")]
+    public void DeferredActivation_StartsOnlyInTheFirstFrameItRuns(string scenario, string expected)
+    {
+        var host = new HeadlessHost();
+        var obj = new SceneObject("a");
+        LifecycleProbe probe;
+        Action activate;
+        switch (scenario)
+        {
+            case "created disabled":
+                probe = obj.AddComponent(new LifecycleProbe { Enabled = false });
+                activate = () => probe.Enabled = true;
+                break;
+            case "child of an inactive parent":
+                var parent = new SceneObject("parent");
+                parent.SetActive(false);
+                obj.Transform.SetParent(parent.Transform);
+                probe = obj.AddComponent(new LifecycleProbe());
+                activate = () => parent.SetActive(true);
+                break;
+            default:
+                probe = obj.AddComponent(new LifecycleProbe());
+                probe.Enabled = false;
+                activate = () => probe.Enabled = true;
+                break;
+        }
+
+        host.Step(2);
+        Assert.DoesNotContain("p.Start", probe.Journal);
+        activate();
+        host.Step();
+        Assert.Equal(expected.Split('|'), probe.Journal);
+    }
+
+    [Fact]
+    public void DeactivatedByAnEarlierUpdate_MissesThisFramesUpdate()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        LifecycleProbe? victim = null;
+        new SceneObject("killer").AddComponent(new LifecycleProbe
+        {
+            Journal = journal,
+            Label = "k",
+            OnUpdateAction = _ => victim!.SceneObject.SetActive(false),
+        });
+        victim = new SceneObject("victim").AddComponent(new LifecycleProbe { Journal = journal, Label = "v" });
+        journal.Clear();
+
+        host.Step();
+        Assert.Equal(new[] { "k.Start", "v.Start", "k.Update", "v.Disable" }, journal);
+    }
+
+    [Fact]
+    public void DestroyingAParent_TakesItsChildrenAtTheEndOfTheFrame()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        parent.AddComponent(new LifecycleProbe { Journal = journal, Label = "p", RecordSteps = true });
+        child.AddComponent(new LifecycleProbe
+        {
+            Journal = journal,
+            Label = "c",
+            RecordSteps = true,
+            OnUpdateAction = _ => SceneObject.Destroy(parent),
+        });
+        host.Step();
+
+        // Both still get this frame's late update, then go together with the subtree.
+        Assert.Equal(
+            new[] { "p.Late", "c.Late", "p.Disable", "c.Disable", "p.Destroy", "c.Destroy" },
+            journal.Skip(journal.IndexOf("c.Update") + 1));
+        Assert.True(child.IsDestroyed);
+        Assert.False(SceneObject.IsAlive(child));
+        Assert.False(SceneObject.IsAlive(parent));
+    }
+
+    [Fact]
+    public void BehaviourCreatedDuringAFixedStep_StartsBeforeItsFirstStepAndUpdate()
+    {
+        // 0.1 s frames run five fixed steps each, so a behaviour created in the first step meets four more.
+        var host = new HeadlessHost(frameDelta: 0.1f);
+        var journal = new List<string>();
+        new SceneObject("spawner").AddComponent(new LifecycleProbe
+        {
+            Journal = journal,
+            Label = "s",
+            OnFixedUpdateAction = s =>
+            {
+                if (s.SceneObject.Transform.ChildCount == 0)
+                {
+                    var spawned = new SceneObject("spawned");
+                    spawned.Transform.SetParent(s.Transform);
+                    spawned.AddComponent(new LifecycleProbe { Journal = journal, Label = "n", RecordSteps = true });
+                }
+            },
+        });
+        host.Step();
+
+        List<string> spawnedCalls = journal.Where(e => e.StartsWith("n.", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "n.Create", "n.Enable", "n.Start", "n.Fixed", "n.Fixed", "n.Fixed", "n.Fixed", "n.Update", "n.Late" }, spawnedCalls);
+    }
+
+    [Fact]
+    public void BehaviourCreatedDuringAnUpdate_GetsNoLateUpdateBeforeItStarts()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        var spawner = new SceneObject("spawner").AddComponent(new LifecycleProbe { Journal = journal, Label = "s" });
+        host.Step();
+        spawner.OnUpdateAction = s =>
+        {
+            s.OnUpdateAction = null;
+            new SceneObject("spawned").AddComponent(new LifecycleProbe { Journal = journal, Label = "n", RecordSteps = true });
+        };
+        host.Step(2);
+
+        List<string> spawnedCalls = journal.Where(e => e.StartsWith("n.", StringComparison.Ordinal) && e != "n.Fixed").ToList();
+        Assert.Equal(new[] { "n.Create", "n.Enable", "n.Start", "n.Update", "n.Late" }, spawnedCalls);
+    }
 }

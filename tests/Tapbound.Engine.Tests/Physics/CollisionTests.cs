@@ -105,4 +105,24 @@ public class CollisionTests
         Assert.True(ball.Obj.Transform.Position.X > 0.3f, $"ball at {ball.Obj.Transform.Position.X}");
         Assert.Equal(1, ball.Probe.Count("CollisionEnter platform"));
     }
+
+    [Theory]
+    [InlineData(5f, 0.1f)]
+    [InlineData(12f, 0.1f)]
+    [InlineData(25f, 0.1f)]
+    [InlineData(40f, 0.1f)]
+    [InlineData(40f, 0.3f)]
+    [InlineData(80f, 2f)]
+    public void FastBall_LandsOnAThinPlatform_InsteadOfPassingThrough(float speed, float thickness)
+    {
+        var host = new HeadlessHost(0.02f);
+        var platform = PhysicsScene.StaticBox("platform", new Vector2(0f, -thickness / 2f), new Vector2(3f, thickness));
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 4f), 0.25f);
+        ball.Body.Velocity = new Vector2(0f, -speed);
+
+        host.RunSeconds(1f);
+        Assert.Equal(1, ball.Probe.Count("CollisionEnter platform"));
+        Assert.InRange(ball.Obj.Transform.Position.Y, 0.24f, 0.27f);
+        Assert.Equal(1, platform.Probe.Count("CollisionEnter ball"));
+    }
 }

@@ -38,7 +38,6 @@ public sealed class PrefsTests : IDisposable
         Prefs.SetFloat("f", 1f / 3f);
         Prefs.SetFloat("nan", float.NaN);
         Prefs.SetString("s", "Zoë \"quoted\"\n");
-        Prefs.Save();
         Prefs.Reload();
 
         Assert.Equal(-42, Prefs.GetInt("i"));
@@ -53,7 +52,6 @@ public sealed class PrefsTests : IDisposable
     {
         Prefs.SetInt("k", 3);
         Prefs.SetString("k", "text");
-        Prefs.Save();
         Prefs.Reload();
 
         Assert.Equal(-1, Prefs.GetInt("k", -1));
@@ -65,10 +63,8 @@ public sealed class PrefsTests : IDisposable
     {
         Prefs.SetInt("gone", 1);
         Prefs.SetInt("kept", 2);
-        Prefs.Save();
         Prefs.DeleteKey("gone");
         Assert.False(Prefs.HasKey("gone"));
-        Prefs.Save();
         Prefs.Reload();
 
         Assert.False(Prefs.HasKey("gone"));
@@ -76,13 +72,31 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void UnsavedChanges_DoNotReachTheFile()
+    public void Changes_ReachTheFileWithoutASave()
     {
         Prefs.SetInt("k", 1);
-        Prefs.Save();
-        Prefs.SetInt("k", 2);
+        Prefs.SetFloat("f", 2f);
+        Prefs.DeleteKey("f");
         Prefs.Reload();
+
         Assert.Equal(1, Prefs.GetInt("k"));
+        Assert.False(Prefs.HasKey("f"));
+    }
+
+    [Fact]
+    public void AFailedWrite_IsLoggedAndSaveWritesItLater()
+    {
+        Directory.CreateDirectory(Prefs.FilePath);
+        using LogCapture log = Log.Capture();
+
+        Prefs.SetInt("k", 4);
+        Assert.True(log.Contains(LogLevel.Error, "[Prefs]: Can't write the preferences file"));
+        Assert.Equal(4, Prefs.GetInt("k"));
+
+        Directory.Delete(Prefs.FilePath);
+        Prefs.Save();
+        Prefs.Reload();
+        Assert.Equal(4, Prefs.GetInt("k"));
     }
 
     public static TheoryData<byte[]> DamagedFiles => new()
@@ -108,7 +122,6 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(Prefs.FilePath + AtomicFile.CorruptSuffix));
 
         Prefs.SetInt("a", 9);
-        Prefs.Save();
         Prefs.Reload();
         Assert.Equal(9, Prefs.GetInt("a"));
         Assert.Equal(damaged, File.ReadAllBytes(Prefs.FilePath + AtomicFile.CorruptSuffix));

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tapbound.Engine;
+
+namespace Tapbound.Bench;
+
+/// <summary>The core loop under a typical load: many behaviours, a row of static boxes and a bouncing ball.</summary>
+public sealed class EngineBenchmark : IBenchmark
+{
+    private const int Behaviours = 1_000;
+    private const int Boxes = 300;
+    private const int WarmUpFrames = 2_000;
+    private const int MeasuredFrames = 20_000;
+    private const float FrameDelta = 0.02f;
+
+    public string Name => "engine";
+
+    public string Description => $"headless frame: {Behaviours} behaviours, {Boxes} static boxes, a bouncing ball";
+
+    public void Run()
+    {
+        var host = new HeadlessHost(FrameDelta);
+        Build();
+        host.Step(WarmUpFrames);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var watch = new Stopwatch();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        watch.Start();
+        host.Step(MeasuredFrames);
+        watch.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        double fps = MeasuredFrames / watch.Elapsed.TotalSeconds;
+        Console.WriteLine($"frames:          {MeasuredFrames} after {WarmUpFrames} warm-up (frame delta {FrameDelta} s, one physics step each)");
+        Console.WriteLine($"frames/second:   {fps:F0}");
+        Console.WriteLine($"microseconds/frame: {watch.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames:F2}");
+        Console.WriteLine($"bytes/frame:     {(double)allocated / MeasuredFrames:F2} ({allocated} bytes in total)");
+        Console.WriteLine($"bounces:         {BouncingBall.Bounces}");
+    }
+
+    private static void Build()
+    {
+        var root = new SceneObject("Workers");
+        for (int i = 0; i < Behaviours; i++)
+        {
+            var obj = new SceneObject("Worker");
+            obj.Transform.SetParent(root.Transform);
+            obj.AddComponent<Worker>();
+        }
+
+        for (int i = 0; i < Boxes; i++)
+        {
+            var box = new SceneObject("Platform") { Tag = "Platform" };
+            box.Transform.Position = new Vector3(i, -0.5f - (i % 3) * 0.25f, 0f);
+            box.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 1f);
+        }
+
+        var ball = new SceneObject("Ball");
+        ball.Transform.Position = new Vector3(150f, 3f, 0f);
+        ball.AddComponent<Rigidbody2D>().FreezeRotation = true;
+        ball.AddComponent<CircleCollider2D>().Radius = 0.25f;
+        ball.AddComponent<BouncingBall>();
+    }
+
+    /// <summary>A per-frame behaviour that does a little work of its own.</summary>
+    private sealed class Worker : Behaviour
+    {
+        private float phase;
+
+        protected override void OnUpdate()
+        {
+            phase += GameTime.DeltaTime;
+            if (phase > 1f)
+            {
+                phase -= 1f;
+            }
+        }
+    }
+
+    /// <summary>Bounces back and forth across the middle of the row, one impulse of (target − current) per landing.</summary>
+    private sealed class BouncingBall : Behaviour
+    {
+        private Rigidbody2D body = null!;
+        private float direction = 1f;
+
+        public static int Bounces { get; private set; }
+
+        protected override void OnCreate()
+        {
+            body = GetComponent<Rigidbody2D>()!;
+            Bounces = 0;
+        }
+
+        protected override void OnCollisionEnter(Collision2D collision)
+        {
+            if (!collision.Collider.CompareTag("Platform"))
+            {
+                return;
+            }
+
+            float x = body.Position.X;
+            if ((direction > 0f && x > 170f) || (direction < 0f && x < 130f))
+            {
+                direction = -direction;
+            }
+
+            Bounces++;
+            body.AddForce(new Vector2(2f * direction, 6f) - body.Velocity, ForceMode2D.Impulse);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Tapbound;
+
+/// <summary>A save object that holds a float.</summary>
+public sealed class SimpleFloatSave : ISaveObject
+{
+    public float value;
+
+    public float Value
+    {
+        get => value;
+        set => this.value = value;
+    }
+
+    public void Flush()
+    {
+    }
+}

@@ -1,0 +1,17 @@
+namespace Tapbound;
+
+/// <summary>A save object that holds an integer.</summary>
+public sealed class SimpleIntSave : ISaveObject
+{
+    public int value;
+
+    public int Value
+    {
+        get => value;
+        set => this.value = value;
+    }
+
+    public void Flush()
+    {
+    }
+}

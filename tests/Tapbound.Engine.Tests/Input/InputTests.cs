@@ -1,0 +1,120 @@
+using System.Numerics;
+using Tapbound.Engine;
+
+namespace Tapbound.Engine.Tests;
+
+public class InputTests
+{
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.GamepadA)]
+    public void PrimaryKeys_CountAsOnePressOfThePointer(Key key)
+    {
+        var host = new HeadlessHost();
+        host.At(2, () => Keys.SetDown(key, true));
+        host.At(5, () => Keys.SetDown(key, false));
+        var pressed = new List<bool>();
+        for (int i = 0; i < 6; i++)
+        {
+            host.Step();
+            pressed.Add(Pointer.WasPressed);
+            Assert.False(Pointer.ButtonPressed);
+        }
+
+        Assert.Equal(new[] { false, true, false, false, false, false }, pressed);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.GamepadB)]
+    [InlineData(Key.Up)]
+    public void OtherKeys_AreNoPress(Key key)
+    {
+        var host = new HeadlessHost();
+        host.PressKeyAt(1, key);
+        host.Step();
+        Assert.True(Keys.WasPressed(key));
+        Assert.False(Pointer.WasPressed);
+    }
+
+    [Theory]
+    [InlineData(Key.LeftAlt)]
+    [InlineData(Key.RightAlt)]
+    public void AltEnter_TogglesFullScreenWithoutATap(Key alt)
+    {
+        var host = new HeadlessHost();
+        host.At(1, () => Keys.SetDown(alt, true));
+        host.PressKeyAt(2, Key.Enter);
+        host.Step(2);
+        Assert.True(Keys.WasPressed(Key.Enter));
+        Assert.False(Pointer.WasPressed);
+    }
+
+    [Fact]
+    public void PointerButton_GivesPressedAndReleasedEdgesAroundTheHold()
+    {
+        var host = new HeadlessHost();
+        var at = new Vector2(300, 200);
+        host.At(2, () => Pointer.SetState(at, true));
+        host.At(5, () => Pointer.SetState(at + Vector2.One, false));
+        var frames = new List<(bool Pressed, bool Held, bool Released, bool Tap)>();
+        for (int i = 0; i < 6; i++)
+        {
+            host.Step();
+            frames.Add((Pointer.ButtonPressed, Pointer.IsHeld, Pointer.ButtonReleased, Pointer.WasPressed));
+        }
+
+        Assert.Equal(
+            new[]
+            {
+                (false, false, false, false),
+                (true, true, false, true),
+                (false, true, false, false),
+                (false, true, false, false),
+                (false, false, true, false),
+                (false, false, false, false),
+            },
+            frames);
+        Assert.Equal(at + Vector2.One, Pointer.Position);
+    }
+
+    [Fact]
+    public void Keys_GiveEdgesOnlyInTheFrameTheyChange()
+    {
+        var host = new HeadlessHost();
+        host.At(1, () => Keys.SetDown(Key.Escape, true));
+        host.At(3, () => Keys.SetDown(Key.Escape, false));
+        host.Step();
+        Assert.True(Keys.WasPressed(Key.Escape) && Keys.IsDown(Key.Escape));
+        host.Step();
+        Assert.False(Keys.WasPressed(Key.Escape));
+        Assert.True(Keys.IsDown(Key.Escape));
+        host.Step();
+        Assert.True(Keys.WasReleased(Key.Escape));
+        Assert.False(Keys.IsDown(Key.Escape));
+        host.Step();
+        Assert.False(Keys.WasReleased(Key.Escape));
+    }
+
+    [Fact]
+    public void ScriptedPress_IsSeenByTheUpdatesOfThatFrame()
+    {
+        var host = new HeadlessHost();
+        var taps = new List<int>();
+        new SceneObject("ball").AddComponent(new LifecycleProbe
+        {
+            OnUpdateAction = _ =>
+            {
+                if (Pointer.WasPressed)
+                {
+                    taps.Add(GameTime.FrameCount);
+                }
+            },
+        });
+        host.PressAt(120, new Vector2(10, 10));
+        host.PressKeyAt(130, Key.Space);
+        host.Step(200);
+        Assert.Equal(new[] { 120, 130 }, taps);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Tapbound.Engine;
+
+namespace Tapbound.Engine.Tests;
+
+public class TriggerTests
+{
+    public enum SweepKind
+    {
+        KinematicVelocity,
+        KinematicMovePosition,
+        StaticTransform,
+    }
+
+    [Theory]
+    [InlineData(SweepKind.KinematicVelocity)]
+    [InlineData(SweepKind.KinematicMovePosition)]
+    [InlineData(SweepKind.StaticTransform)]
+    public void TriggerSweptOverStaticColliders_FiresEnterAndExitForEach(SweepKind kind)
+    {
+        var host = new HeadlessHost(0.02f);
+        var boxes = new[]
+        {
+            PhysicsScene.StaticBox("a", new Vector2(-2f, 0f), new Vector2(1f, 1f)),
+            PhysicsScene.StaticBox("b", new Vector2(0f, 0f), new Vector2(1f, 1f)),
+            PhysicsScene.StaticBox("c", new Vector2(2f, 0f), new Vector2(1f, 1f)),
+        };
+        var sensor = PhysicsScene.StaticBox("sensor", new Vector2(-5f, 0f), new Vector2(0.5f, 0.5f), trigger: true);
+        Rigidbody2D? body = kind == SweepKind.StaticTransform ? null : sensor.Obj.AddComponent<Rigidbody2D>();
+        if (body is not null)
+        {
+            body.IsKinematic = true;
+        }
+
+        const float speed = 5f;
+        if (kind == SweepKind.KinematicVelocity)
+        {
+            body!.Velocity = new Vector2(speed, 0f);
+        }
+        else
+        {
+            sensor.Obj.AddComponent(new FixedStepAction
+            {
+                Action = () =>
+                {
+                    Vector3 p = sensor.Obj.Transform.Position;
+                    if (kind == SweepKind.KinematicMovePosition)
+                    {
+                        body!.MovePosition(new Vector2(p.X + speed * GameTime.FixedDeltaTime, 0f));
+                    }
+                    else
+                    {
+                        sensor.Obj.Transform.Position = p + new Vector3(speed * GameTime.FixedDeltaTime, 0f, 0f);
+                    }
+                },
+            });
+        }
+
+        host.RunSeconds(2.4f);
+        Assert.True(sensor.Obj.Transform.Position.X > 3f, $"sensor at {sensor.Obj.Transform.Position.X}");
+        Assert.Equal(
+            new[] { "TriggerEnter a", "TriggerExit a", "TriggerEnter b", "TriggerExit b", "TriggerEnter c", "TriggerExit c" },
+            sensor.Probe.Events);
+        foreach (var box in boxes)
+        {
+            Assert.Equal(new[] { "TriggerEnter sensor", "TriggerExit sensor" }, box.Probe.Events);
+        }
+    }
+
+    [Fact]
+    public void BallFallingThroughStaticTrigger_EntersAndExitsOnBothSides()
+    {
+        var host = new HeadlessHost(0.02f);
+        var zone = PhysicsScene.StaticBox("zone", new Vector2(0f, 0f), new Vector2(2f, 0.5f), trigger: true);
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 3f), 0.25f);
+
+        host.RunSeconds(2f);
+        Assert.True(ball.Obj.Transform.Position.Y < -2f);
+        Assert.Equal(new[] { "TriggerEnter zone", "TriggerExit zone" }, ball.Probe.Events);
+        Assert.Equal(new[] { "TriggerEnter ball", "TriggerExit ball" }, zone.Probe.Events);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TriggerCallbackThatRemovesTheOtherObject_DoesNotThrow_AndTheSurvivorSeesItLeave(bool destroy)
+    {
+        var host = new HeadlessHost(0.02f);
+        var remover = PhysicsScene.StaticBox("remover", new Vector2(0f, 0f), new Vector2(2f, 2f), trigger: true);
+        remover.Obj.AddComponent<Rigidbody2D>().IsKinematic = true;
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 2f), 0.25f);
+        remover.Probe.TriggerEntered = other =>
+        {
+            if (destroy)
+            {
+                SceneObject.Destroy(other.SceneObject);
+            }
+            else
+            {
+                other.SceneObject.SetActive(false);
+            }
+        };
+
+        host.RunSeconds(1.5f);
+        Assert.Equal(new[] { "TriggerEnter ball", "TriggerExit ball" }, remover.Probe.Events);
+        // The remover hears first (it was created first); a deactivated ball hears nothing more, while a
+        // ball destroyed at the end of the frame still gets that step's enter, and nothing after it.
+        Assert.Equal(destroy ? new[] { "TriggerEnter remover" } : Array.Empty<string>(), ball.Probe.Events);
+        Assert.Equal(destroy, ball.Obj.IsDestroyed);
+        Assert.False(ball.Obj.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TriggerCallbackThatDeactivatesItsOwnObjectAndActivatesAnother_IsSafe()
+    {
+        var host = new HeadlessHost(0.02f);
+        var pickup = PhysicsScene.StaticBox("pickup", new Vector2(0f, 0f), new Vector2(1f, 1f), trigger: true);
+        var spare = PhysicsScene.StaticBox("spare", new Vector2(0f, -3f), new Vector2(4f, 1f));
+        spare.Obj.SetActive(false);
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 2f), 0.25f);
+        pickup.Probe.TriggerEntered = other =>
+        {
+            pickup.Obj.SetActive(false);
+            spare.Obj.SetActive(true);
+        };
+
+        host.RunSeconds(2f);
+        Assert.Equal(new[] { "TriggerEnter ball" }, pickup.Probe.Events);
+        Assert.Equal("TriggerEnter pickup", ball.Probe.Events[0]);
+        Assert.Equal(1, ball.Probe.Count("TriggerExit pickup"));
+        Assert.Equal(1, ball.Probe.Count("CollisionEnter spare"));
+        Assert.InRange(ball.Obj.Transform.Position.Y, -2.26f, -2.2f);
+    }
+
+    [Fact]
+    public void DisabledTrigger_ReportsNothing_UntilEnabledAgain()
+    {
+        var host = new HeadlessHost(0.02f);
+        var zone = PhysicsScene.StaticBox("zone", new Vector2(0f, 0f), new Vector2(2f, 2f), trigger: true);
+        var rock = PhysicsScene.StaticBox("rock", new Vector2(0f, 0f), new Vector2(0.5f, 0.5f));
+        zone.Box.Enabled = false;
+        host.Step(5);
+        Assert.Empty(zone.Probe.Events);
+
+        zone.Box.Enabled = true;
+        host.Step(2);
+        Assert.Equal(new[] { "TriggerEnter rock" }, zone.Probe.Events);
+        Assert.Equal(new[] { "TriggerEnter zone" }, rock.Probe.Events);
+    }
+}

@@ -1,0 +1,170 @@
+using Tapbound.Engine;
+
+namespace Tapbound.Engine.Tests;
+
+public class SceneLoaderTests
+{
+    private readonly List<string> journal = new();
+    private readonly List<LifecycleProbe> built = new();
+    private readonly SceneDefinition init;
+    private readonly SceneDefinition game;
+    private LifecycleProbe? survivor;
+
+    public SceneLoaderTests()
+    {
+        init = new SceneDefinition("Init", () =>
+        {
+            var keeper = new SceneObject("keeper");
+            survivor = keeper.AddComponent(new LifecycleProbe { Journal = journal, Label = "keeper" });
+            SceneObject.DontDestroyOnLoad(keeper);
+            new SceneObject("splash").AddComponent(new LifecycleProbe { Journal = journal, Label = "splash" });
+        });
+        game = new SceneDefinition("Game", () =>
+        {
+            var root = new SceneObject("level");
+            var child = new SceneObject("column");
+            child.Transform.SetParent(root.Transform);
+            built.Add(child.AddComponent(new LifecycleProbe { Journal = journal, Label = "column" }));
+        });
+    }
+
+    [Fact]
+    public void Build_GivesIndicesAndCountAndStartsWithTheFirstScene()
+    {
+        var host = new HeadlessHost();
+        host.Start(init, game);
+
+        Assert.Equal(2, SceneLoader.SceneCount);
+        Assert.Equal(1, game.BuildIndex);
+        Assert.Same(game, SceneLoader.GetScene("Game"));
+        Assert.Same(init, SceneLoader.GetScene(0));
+        Assert.Null(SceneLoader.GetScene(2));
+        Assert.Same(init, SceneLoader.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reload_KeepsTheSurvivorAndRebuildsTheRest(bool byIndex)
+    {
+        var host = new HeadlessHost();
+        host.Start(init, game);
+        SceneLoader.LoadScene("Game");
+        host.Step(3);
+        LifecycleProbe first = built.Single();
+        journal.Clear();
+
+        host.At(host.Frame + 1, () =>
+        {
+            if (byIndex)
+            {
+                SceneLoader.LoadScene(1);
+            }
+            else
+            {
+                SceneLoader.LoadScene("Game");
+            }
+        });
+        host.Step();
+
+        // The old scene ran its frame to the end before it went.
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(2, built.Count);
+        LifecycleProbe second = built[1];
+        Assert.NotSame(first, second);
+        Assert.False(second.IsDestroyed);
+        Assert.Equal(new[] { "keeper.Update", "column.Update", "column.Disable", "column.Destroy", "column.Create", "column.Enable" }, journal);
+
+        host.Step();
+        Assert.Equal(new[] { "column.Start", "keeper.Update", "column.Update" }, journal.Skip(6));
+        Assert.False(survivor!.IsDestroyed);
+    }
+
+    [Fact]
+    public void BackgroundLoad_HoldsAtNinetyPercentUntilAllowedThenSwitchesAtTheEndOfAFrame()
+    {
+        var host = new HeadlessHost();
+        host.Start(init, game);
+        host.Step();
+        SceneLoadOperation op = SceneLoader.LoadSceneAsync("Game");
+        op.AllowSceneActivation = false;
+        int completions = 0;
+        op.Completed += _ => completions++;
+
+        host.Step(10);
+        Assert.Equal(SceneLoadOperation.HeldProgress, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.Same(init, SceneLoader.ActiveScene);
+        Assert.Empty(built);
+
+        op.AllowSceneActivation = true;
+        journal.Clear();
+        host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Same(game, SceneLoader.ActiveScene);
+        Assert.Equal(1, completions);
+
+        // Every behaviour of the old scene had its whole frame; the new one has not updated yet.
+        Assert.Equal(
+            new[] { "keeper.Update", "splash.Update", "splash.Disable", "splash.Destroy", "column.Create", "column.Enable" },
+            journal);
+
+        int late = 0;
+        op.Completed += _ => late++;
+        Assert.Equal(1, late);
+        host.Step(3);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void SecondBackgroundLoad_WaitsForTheFirstAndBothComplete()
+    {
+        var host = new HeadlessHost();
+        host.Start(init, game);
+        SceneLoadOperation first = SceneLoader.LoadSceneAsync("Game");
+        SceneLoadOperation second = SceneLoader.LoadSceneAsync("Init");
+        first.AllowSceneActivation = false;
+        host.Step(3);
+        Assert.Equal(SceneLoadOperation.HeldProgress, first.Progress);
+        Assert.Equal(0f, second.Progress);
+
+        first.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(first.IsDone);
+        Assert.False(second.IsDone);
+        Assert.Same(game, SceneLoader.ActiveScene);
+
+        host.Step();
+        Assert.True(second.IsDone);
+        Assert.Same(init, SceneLoader.ActiveScene);
+    }
+
+    [Fact]
+    public void TimeSinceLevelLoad_CountsFromTheSwitch()
+    {
+        var host = new HeadlessHost(frameDelta: 0.05f);
+        host.Start(init, game);
+        host.Step(20);
+        Assert.Equal(1f, GameTime.TimeSinceLevelLoad, 1e-4f);
+
+        SceneLoader.LoadScene("Game");
+        host.Step();
+        Assert.Equal(0f, GameTime.TimeSinceLevelLoad, 1e-4f);
+        host.Step(10);
+        Assert.Equal(0.5f, GameTime.TimeSinceLevelLoad, 1e-4f);
+        Assert.Equal(1.55f, GameTime.Time, 1e-4f);
+    }
+
+    [Fact]
+    public void UnknownScene_IsRefusedAndNothingChanges()
+    {
+        var host = new HeadlessHost();
+        host.Start(init, game);
+        Assert.Throws<ArgumentException>(() => SceneLoader.LoadScene("Missing"));
+        Assert.Throws<ArgumentException>(() => SceneLoader.LoadSceneAsync(7));
+        host.Step();
+        Assert.Same(init, SceneLoader.ActiveScene);
+    }
+}

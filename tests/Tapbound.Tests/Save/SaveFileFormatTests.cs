@@ -1,0 +1,72 @@
+using System.Formats.Nrbf;
+
+namespace Tapbound.Tests;
+
+public sealed class SaveFileFormatTests : IDisposable
+{
+    private readonly SaveFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void WrittenFile_IsAGraphOfTheTwoNamedClassesWithTheirMembersInOrder()
+    {
+        folder.WriteSave(3f, 0, ("untouched", "{\"amount\":2}"));
+        folder.Load();
+        SaveController.LevelId = 8;
+        SaveController.GetSaveObject<SimpleIntSave>("level_index")!.Value = 12;
+        DateTime before = DateTime.Now;
+        SaveController.ForceSave();
+
+        ClassRecord root = folder.DecodeSaveFile();
+
+        Assert.Equal("Orvane.GlobalSave", root.TypeName.FullName);
+        Assert.Equal(new[] { "buildId", "levelId", "saveObjects", "saveObjectsList", "gameTime", "lastExitTime", "lastFlushTime", "Time" }, root.MemberNames);
+        Assert.Null(root.GetString("buildId"));
+        Assert.IsType<int>(root.GetRawValue("levelId"));
+        Assert.Equal(8, root.GetInt32("levelId"));
+        Assert.IsType<float>(root.GetRawValue("gameTime"));
+        Assert.IsType<float>(root.GetRawValue("lastFlushTime"));
+        Assert.IsType<float>(root.GetRawValue("Time"));
+        DateTime exit = Assert.IsType<DateTime>(root.GetRawValue("lastExitTime"));
+        Assert.Equal(DateTimeKind.Local, exit.Kind);
+        Assert.InRange(exit, before.AddSeconds(-1), DateTime.Now.AddSeconds(1));
+
+        var array = Assert.IsAssignableFrom<SZArrayRecord<SerializationRecord>>(root.GetArrayRecord("saveObjects"));
+        ClassRecord[] records = array.GetArray().Cast<ClassRecord>().ToArray();
+        Assert.Equal(2, records.Length);
+        foreach (ClassRecord record in records)
+        {
+            Assert.Equal("Orvane.SavedDataContainer", record.TypeName.FullName);
+            Assert.Equal(new[] { "hash", "json", "Restored" }, record.MemberNames);
+            Assert.IsType<int>(record.GetRawValue("hash"));
+            Assert.IsType<string>(record.GetRawValue("json"));
+            Assert.IsType<bool>(record.GetRawValue("Restored"));
+        }
+
+        Assert.Equal(new[] { false, true }, records.Select(r => r.GetBoolean("Restored")));
+
+        ClassRecord list = root.GetClassRecord("saveObjectsList")!;
+        Assert.Equal(2, list.GetInt32("_size"));
+        var items = Assert.IsAssignableFrom<SZArrayRecord<SerializationRecord>>(list.GetArrayRecord("_items"));
+        Assert.Equal(records.Select(r => r.Id), items.GetArray().Select(r => r!.Id));
+        Assert.Equal(records, items.GetArray());
+    }
+
+    [Fact]
+    public void ReadGraph_RejectsAGraphOfAnotherShape()
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Engine.NrbfWriter(stream))
+        {
+            writer.WriteHeader(1);
+            writer.WriteLibrary(2, "Tapbound");
+            writer.WriteClass(1, "Orvane.GlobalSave", 2, new[] { Engine.NrbfMember.OfPrimitive("levelId", Engine.NrbfPrimitive.Int32) });
+            writer.WriteInt32(3);
+            writer.WriteEnd();
+        }
+
+        stream.Position = 0;
+        Assert.Throws<InvalidDataException>(() => new GlobalSave().ReadGraph(stream));
+    }
+}
