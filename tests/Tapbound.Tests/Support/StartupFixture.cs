@@ -18,6 +18,8 @@ internal sealed class StartupFixture : IDisposable
         AdsManager.Reset();
         GameLoading.Reset();
         Initialiser.Reset();
+        UIController.Reset();
+        FloatingMessage.Reset();
         dataFolder = Path.Combine(Path.GetTempPath(), "tapbound-tests-" + Guid.NewGuid().ToString("N"));
         AppInfo.SetDataFolder(dataFolder);
         Prefs.Reload();
@@ -35,6 +37,23 @@ internal sealed class StartupFixture : IDisposable
     public Initialiser? Initialiser { get; private set; }
 
     public double WallClock => wallClock;
+
+    public string DataFolder => dataFolder;
+
+    /// <summary>Points the designer data at a copy of the shipped files in which <paramref name="edit"/> changed the ads data.</summary>
+    public void UseAdsData(Func<string, string> edit)
+    {
+        string folder = Path.Combine(dataFolder, "designer");
+        Directory.CreateDirectory(folder);
+        foreach (string file in Directory.GetFiles(DesignerData.DefaultFolder))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+
+        string ads = Path.Combine(folder, "ads.json");
+        File.WriteAllText(ads, edit(File.ReadAllText(ads)));
+        DesignerData.Folder = folder;
+    }
 
     /// <summary>Moves the wall clock (time spent paused or in the background counts for ads).</summary>
     public void AdvanceWallClock(double seconds) => wallClock += seconds;
@@ -56,6 +75,9 @@ internal sealed class StartupFixture : IDisposable
         var game = new SceneDefinition("Game", () => OnGameSceneBuilt?.Invoke());
         Host.Start(init, game);
     }
+
+    /// <summary>Starts the shipped scenes: the initialisation scene from the designer data, then the game scene.</summary>
+    public void StartGame() => Host.Start(InitScene.Create(), GameScene.Create());
 
     /// <summary>Runs frames, letting the simulated network deliver its reports before each one.</summary>
     public void Run(float seconds)
@@ -99,6 +121,9 @@ internal sealed class StartupFixture : IDisposable
         AdsManager.Reset();
         GameLoading.Reset();
         Initialiser.Reset();
+        UIController.Reset();
+        FloatingMessage.Reset();
+        DesignerData.Folder = DesignerData.DefaultFolder;
         TimeUtils.ResetClock();
         Prefs.Reload();
         AppInfo.SetDataFolder(null);
