@@ -9,7 +9,7 @@ public sealed class EngineBenchmark : IBenchmark
 {
     private const int Behaviours = 1_000;
     private const int Boxes = 300;
-    private const int WarmUpFrames = 2_000;
+    private const int WarmUpFrames = 30_000;
     private const int MeasuredFrames = 20_000;
     private const float FrameDelta = 0.02f;
 

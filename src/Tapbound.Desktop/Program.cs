@@ -1,4 +1,4 @@
-using System.Reflection;
+using Tapbound.Engine;
 
 namespace Tapbound.Desktop;
 
@@ -6,14 +6,23 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        string version = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "0.0.0";
-        if (args.Length == 1 && args[0] == "--version")
+        DesktopOptions? options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out int exitCode);
+        if (options is null)
         {
-            Console.WriteLine("tapbound " + version);
-            return 0;
+            return exitCode;
         }
 
-        Console.WriteLine("Tapbound " + version + ": the window arrives with the desktop backend.");
-        return args.Length == 0 ? 0 : 2;
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            return DisplayCheck.NoDisplay;
+        }
+
+        if (options.DataDir is not null)
+        {
+            AppInfo.SetDataFolder(options.DataDir);
+        }
+
+        return new DesktopApp(options).Run(GameScenes.Build(options.Game));
     }
 }

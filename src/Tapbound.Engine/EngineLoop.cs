@@ -48,6 +48,9 @@ public static class EngineLoop
         Keys.Reset();
         Pointer.Reset();
         Screen.Reset();
+        RenderSettings.Reset();
+        AppInfo.ResetQuit();
+        AudioEngine.Reset();
         HasFocus = true;
     }
 

@@ -39,7 +39,7 @@ public abstract class Collider2D : Behaviour
             isTrigger = value;
             if (Fixture is not null)
             {
-                Fixture.IsSensor = value;
+                ApplyTrigger(Fixture);
             }
         }
     }
@@ -68,6 +68,16 @@ public abstract class Collider2D : Behaviour
             float angle = PhysicsBody.AngleOf(t.Rotation);
             return ComputeBounds(new Vector2(p.X, p.Y), MathF.Cos(angle), MathF.Sin(angle), PhysicsBody.ScaleOf(t));
         }
+    }
+
+    /// <summary>
+    /// Triggers take no part in Aether's contacts: the world finds their overlaps itself, and Aether's
+    /// sensor contacts would allocate on every step they touch something.
+    /// </summary>
+    internal void ApplyTrigger(Fixture fixture)
+    {
+        fixture.IsSensor = isTrigger;
+        fixture.CollidesWith = isTrigger ? Category.None : Category.All;
     }
 
     internal abstract Shape CreateShape(Vector2 scale);

@@ -103,7 +103,8 @@ internal sealed class PhysicsBody
             anyLive |= want;
             if (want && c.Fixture is null)
             {
-                c.Fixture = new Fixture(c.CreateShape(scale)) { Tag = c, IsSensor = c.IsTrigger };
+                c.Fixture = new Fixture(c.CreateShape(scale)) { Tag = c };
+                c.ApplyTrigger(c.Fixture);
                 c.ShapeDirty = false;
             }
 
@@ -208,12 +209,6 @@ internal sealed class PhysicsBody
         }
 
         rb.PostStep(Body);
-        if (Body.BodyType == BodyType.Kinematic && Body.LinearVelocity != AVector2.Zero)
-        {
-            // Aether leaves a kinematic body's broad-phase proxy where it started unless a dynamic
-            // body touches it; re-placing it keeps new contacts and trigger queries honest.
-            Body.SetTransform(Body.Position, Body.Rotation);
-        }
 
         Transform t = Owner.Transform;
         AVector2 p = Body.Position;

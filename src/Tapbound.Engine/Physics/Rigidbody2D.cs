@@ -112,17 +112,17 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
-    /// <summary>The body's position; setting it teleports the body and its transform.</summary>
+    /// <summary>The body's position (the transform's while the body is out of the simulation); setting it teleports the body and its transform.</summary>
     public Vector2 Position
     {
-        get => Body is { } b ? ToNumerics(b.Position) : ToVector2(Transform.Position);
-        set => Owner?.Place(value, Body?.Rotation ?? PhysicsBody.AngleOf(Transform.Rotation));
+        get => Body is { Enabled: true } b ? ToNumerics(b.Position) : ToVector2(Transform.Position);
+        set => Owner?.Place(value, Rotation * (MathF.PI / 180f));
     }
 
     /// <summary>The body's rotation in degrees; setting it turns the body and its transform at once.</summary>
     public float Rotation
     {
-        get => (Body?.Rotation ?? PhysicsBody.AngleOf(Transform.Rotation)) * (180f / MathF.PI);
+        get => (Body is { Enabled: true } b ? b.Rotation : PhysicsBody.AngleOf(Transform.Rotation)) * (180f / MathF.PI);
         set => Owner?.Place(Position, value * (MathF.PI / 180f));
     }
 
@@ -221,7 +221,12 @@ public sealed class Rigidbody2D : Behaviour
 
     protected internal override void OnEnable() => Owner?.Refresh();
 
-    protected internal override void OnDisable() => Owner?.Refresh();
+    protected internal override void OnDisable()
+    {
+        // A move asked for before a pooled object was put away must not teleport its next use.
+        hasPendingMove = false;
+        Owner?.Refresh();
+    }
 
     protected internal override void OnDetached() => Owner?.Detach(this);
 

@@ -30,6 +30,13 @@ public static class AppInfo
 
     public static void SetDataFolder(string? folder) => dataFolder = folder is null ? null : Path.GetFullPath(folder);
 
+    /// <summary>Set once the game asked to close; the backend ends the run after the frame.</summary>
+    public static bool IsQuitRequested { get; private set; }
+
+    public static void Quit() => IsQuitRequested = true;
+
+    internal static void ResetQuit() => IsQuitRequested = false;
+
     /// <summary>Opens an http or https link in the system browser; anything else is refused and logged.</summary>
     public static bool OpenLink(string url)
     {

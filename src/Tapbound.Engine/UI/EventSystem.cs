@@ -154,6 +154,12 @@ public sealed class EventSystem : FrameSystem
             state.GroupsLetThrough &= group.BlocksRaycasts;
         }
 
+        GridLayout? grid = obj.GetComponent<GridLayout>();
+        if (grid is not null && grid.IsActiveAndEnabled)
+        {
+            grid.Arrange();
+        }
+
         ScreenQuad quad = ScreenQuad.FromLocalRect(toScreen, rect.Rect);
         Graphic? graphic = obj.GetComponent<Graphic>();
         if (graphic is not null && graphic.IsActiveAndEnabled)

@@ -17,6 +17,10 @@ public class CollisionTests
         Assert.Equal(1, ground.Probe.Count("CollisionEnter ball"));
         Assert.Equal(new Vector2(0f, 1f), ball.Probe.EnterNormals[0]);
         Assert.Equal(new Vector2(0f, -1f), ground.Probe.EnterNormals[0]);
+
+        // Seen when the contact began, before the solver stopped the ball (a fall of 2.5 m: about −7 m/s).
+        Assert.InRange(ball.Probe.EnterRelativeVelocities[0].Y, -7.5f, -6.5f);
+        Assert.Equal(-ball.Probe.EnterRelativeVelocities[0], ground.Probe.EnterRelativeVelocities[0]);
         Assert.InRange(ball.Obj.Transform.Position.Y, 0.49f, 0.52f);
 
         int staysBefore = ball.Probe.Count("CollisionStay");
@@ -124,5 +128,42 @@ public class CollisionTests
         Assert.Equal(1, ball.Probe.Count("CollisionEnter platform"));
         Assert.InRange(ball.Obj.Transform.Position.Y, 0.24f, 0.27f);
         Assert.Equal(1, platform.Probe.Count("CollisionEnter ball"));
+    }
+
+    [Fact]
+    public void KinematicWallMovingByVelocity_PushesARestingBall()
+    {
+        var host = new HeadlessHost(0.02f);
+        PhysicsScene.StaticBox("ground", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 0.5f));
+        var wall = PhysicsScene.StaticBox("wall", new Vector2(-5f, 1f), new Vector2(0.5f, 2f));
+        Rigidbody2D wallBody = wall.Obj.AddComponent<Rigidbody2D>();
+        wallBody.IsKinematic = true;
+        host.RunSeconds(1f);
+
+        wallBody.Velocity = new Vector2(2f, 0f);
+        host.RunSeconds(3f);
+        Assert.Equal(1f, wall.Obj.Transform.Position.X, 2);
+        Assert.Equal(1, ball.Probe.Count("CollisionEnter wall"));
+        Assert.True(ball.Obj.Transform.Position.X > 1.5f, $"ball at {ball.Obj.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void PooledObject_MovedWhileInactive_CollidesOnlyAtItsNewPlace()
+    {
+        var host = new HeadlessHost(0.02f);
+        var column = PhysicsScene.StaticBox("column", new Vector2(0f, -0.5f), new Vector2(1f, 1f));
+        var ball = PhysicsScene.Ball("ball", new Vector2(5f, 3f));
+        host.Step();
+
+        column.Obj.SetActive(false);
+        column.Obj.Transform.Position = new Vector3(5f, -0.5f, 0f);
+        host.Step(5);
+        column.Obj.SetActive(true);
+        host.RunSeconds(2f);
+
+        Assert.Equal(1, ball.Probe.Count("CollisionEnter column"));
+        Assert.InRange(ball.Obj.Transform.Position.Y, 0.49f, 0.52f);
+        Assert.Equal(4.5f, column.Box.Bounds.Min.X, 5);
     }
 }

@@ -10,6 +10,8 @@ internal sealed class PhysicsProbe : Behaviour
 
     public List<Vector2> EnterNormals { get; } = new();
 
+    public List<Vector2> EnterRelativeVelocities { get; } = new();
+
     public Action<Collider2D>? TriggerEntered { get; set; }
 
     public Action<Collision2D>? CollisionEntered { get; set; }
@@ -20,6 +22,7 @@ internal sealed class PhysicsProbe : Behaviour
     {
         Events.Add("CollisionEnter " + collision.SceneObject.Name);
         EnterNormals.Add(collision.Normal);
+        EnterRelativeVelocities.Add(collision.RelativeVelocity);
         CollisionEntered?.Invoke(collision);
     }
 

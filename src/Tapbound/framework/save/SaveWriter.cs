@@ -12,7 +12,15 @@ internal static class SaveWriter
     private static readonly object Gate = new();
     private static readonly Dictionary<string, GlobalSave> Pending = new(StringComparer.Ordinal);
     private static readonly Queue<string> Order = new();
-    private static Thread? worker;
+    private const int ExitWaitMilliseconds = 10_000;
+
+    private static bool writing;
+
+    static SaveWriter()
+    {
+        // Pool threads do not hold the process open: leaving the game waits here for the last save.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitForWrites(ExitWaitMilliseconds);
+    }
 
     public static void Enqueue(string fileName, GlobalSave snapshot)
     {
@@ -24,11 +32,11 @@ internal static class SaveWriter
             }
 
             Pending[fileName] = snapshot;
-            if (worker is null)
+            if (!writing)
             {
-                // A foreground thread: leaving the game waits for the last save to reach the disk.
-                worker = new Thread(Drain) { IsBackground = false, Name = "Save writer" };
-                worker.Start();
+                // A pool thread starts in microseconds; a new thread would cost the frame far more.
+                writing = true;
+                ThreadPool.UnsafeQueueUserWorkItem(static _ => Drain(), null);
             }
         }
     }
@@ -39,7 +47,7 @@ internal static class SaveWriter
         long deadline = Environment.TickCount64 + millisecondsTimeout;
         lock (Gate)
         {
-            while (worker is not null)
+            while (writing)
             {
                 if (millisecondsTimeout == Timeout.Infinite)
                 {
@@ -70,7 +78,7 @@ internal static class SaveWriter
             {
                 if (!Order.TryDequeue(out fileName!))
                 {
-                    worker = null;
+                    writing = false;
                     Monitor.PulseAll(Gate);
                     return;
                 }

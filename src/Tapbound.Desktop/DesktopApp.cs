@@ -1,0 +1,75 @@
+using Tapbound.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Tapbound.Desktop;
+
+/// <summary>The desktop run: a window, the engine's frame loop fed with real input and time, and the renderer.</summary>
+public sealed class DesktopApp
+{
+    private readonly DesktopOptions options;
+    private readonly IInputSource? input;
+    private readonly Action<Renderer>? afterRender;
+
+    /// <param name="input">Replaces the window's input (scripted runs); null reads mouse, touch, keys and gamepad.</param>
+    /// <param name="afterRender">Called after each frame is drawn, before it is shown (overlays in tests and benchmarks).</param>
+    public DesktopApp(DesktopOptions options, IInputSource? input = null, Action<Renderer>? afterRender = null)
+    {
+        this.options = options;
+        this.input = input;
+        this.afterRender = afterRender;
+    }
+
+    /// <summary>Folder of the GLSL shaders next to the binaries.</summary>
+    public static string ShaderFolder => Path.Combine(AppContext.BaseDirectory, "assets", "shaders");
+
+    /// <summary>Runs until the window closes, the game quits, or the scripted frames are done; returns the exit code.</summary>
+    public int Run(SceneDefinition[] scenes)
+    {
+        EngineLoop.Reset();
+        if (options.Game.Seed is int seed)
+        {
+            GlobalRandom.Seed(seed);
+        }
+
+        using var window = new GameWindow(options);
+        using var renderer = new Renderer(ShaderFolder);
+        IInputSource source = input ?? new RaylibInput();
+        SceneLoader.SetBuild(scenes);
+        if (scenes.Length > 0)
+        {
+            SceneLoader.LoadNow(scenes[0]);
+        }
+
+        int frame = 0;
+        int exitCode = 0;
+        while (!window.ShouldClose && !AppInfo.IsQuitRequested)
+        {
+            frame++;
+            window.Update();
+            source.Poll(frame);
+            EngineLoop.Frame(FrameDelta(frame));
+
+            BeginDrawing();
+            renderer.Render();
+            afterRender?.Invoke(renderer);
+            bool last = options.Frames is int n && frame >= n;
+            if (last && options.Screenshot is string path && !ScreenCapture.Save(path))
+            {
+                Console.Error.WriteLine($"Could not write the screenshot '{path}'.");
+                exitCode = 1;
+            }
+
+            EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        return exitCode;
+    }
+
+    // Scripted runs advance a fixed 1/60 s per frame, so a screenshot after N frames shows the same moment on any machine.
+    private float FrameDelta(int frame) =>
+        frame == 1 ? 0f : options.Frames is null ? GetFrameTime() : 1f / 60f;
+}

@@ -1,0 +1,98 @@
+using Raylib_cs;
+using Tapbound.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Tapbound.Desktop;
+
+/// <summary>The native window: opening it, full screen on F11 or Alt+Enter, size and focus reported to the engine.</summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Tapbound";
+
+    private int windowedWidth;
+    private int windowedHeight;
+    private int appliedFrameRate = int.MinValue;
+    private bool open;
+
+    public GameWindow(DesktopOptions options, bool hidden = false)
+    {
+        ConfigFlags flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, Title);
+        open = true;
+        SetExitKey(KeyboardKey.Null);
+        windowedWidth = options.Width;
+        windowedHeight = options.Height;
+        if (options.Fullscreen)
+        {
+            ToggleFullScreen();
+        }
+
+        ReportSize();
+    }
+
+    public bool ShouldClose => WindowShouldClose();
+
+    /// <summary>Per frame, before input: full-screen toggles, frame rate, size and focus.</summary>
+    public void Update()
+    {
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullScreen();
+        }
+
+        int target = GameTime.TargetFrameRate;
+        if (target != appliedFrameRate)
+        {
+            // Below 1 the display's vertical sync paces the frames.
+            SetTargetFPS(target > 0 ? target : 0);
+            appliedFrameRate = target;
+        }
+
+        if (IsWindowResized() || GetRenderWidth() != Screen.Width || GetRenderHeight() != Screen.Height)
+        {
+            ReportSize();
+        }
+
+        EngineLoop.SetFocus(IsWindowFocused());
+    }
+
+    public void Dispose()
+    {
+        if (open)
+        {
+            open = false;
+            CloseWindow();
+        }
+    }
+
+    private void ToggleFullScreen()
+    {
+        // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
+        if (!IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            windowedWidth = GetScreenWidth();
+            windowedHeight = GetScreenHeight();
+            ToggleBorderlessWindowed();
+        }
+        else
+        {
+            ToggleBorderlessWindowed();
+            SetWindowSize(windowedWidth, windowedHeight);
+        }
+    }
+
+    private static void ReportSize()
+    {
+        int monitor = GetCurrentMonitor();
+        float dpi = Screen.DefaultDpi * GetWindowScaleDPI().X;
+        Screen.Set(GetRenderWidth(), GetRenderHeight(), dpi, GetMonitorRefreshRate(monitor));
+    }
+}

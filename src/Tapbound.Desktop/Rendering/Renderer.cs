@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+using Tapbound.Engine;
+using static Raylib_cs.Raylib;
+using EngineCamera = Tapbound.Engine.Camera;
+
+namespace Tapbound.Desktop;
+
+/// <summary>
+/// Draws a frame: every camera in depth order (texture cameras first, into their textures), each with
+/// its meshes, particles and 3D texts, then the screen-space canvases on top.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    // Towards the light: from the upper left, in front of the course.
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, 0.85f, -0.45f));
+
+    private readonly ShaderLibrary shaders;
+    private readonly WorldPass world;
+    private readonly ParticlePass particles;
+    private readonly TextMeshPass texts;
+    private readonly List<EngineCamera> ordered = new();
+    private readonly Dictionary<int, RenderTexture2D> targets = new();
+    private readonly CameraOrder byDepth = new();
+
+    public Renderer(string shaderFolder)
+    {
+        shaders = new ShaderLibrary(shaderFolder);
+        Fonts = new FontLibrary();
+        world = new WorldPass(shaders, new MeshLibrary());
+        particles = new ParticlePass(shaders);
+        texts = new TextMeshPass(shaders, Fonts);
+    }
+
+    public FontLibrary Fonts { get; }
+
+    public ShaderLibrary Shaders => shaders;
+
+    /// <summary>Draws the frame between BeginDrawing and EndDrawing.</summary>
+    public void Render()
+    {
+        RenderWorld scene = RenderWorld.Current;
+        ordered.Clear();
+        for (int i = 0; i < scene.Cameras.Count; i++)
+        {
+            ordered.Add(scene.Cameras[i]);
+        }
+
+        ordered.Sort(byDepth);
+        bool screenDrawn = false;
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            EngineCamera camera = ordered[i];
+            if (camera.TargetTexture is { IsReleased: false } texture)
+            {
+                BeginTextureMode(Target(texture));
+                DrawCamera(camera, scene);
+                EndTextureMode();
+            }
+        }
+
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            EngineCamera camera = ordered[i];
+            if (camera.TargetTexture is null)
+            {
+                if (!screenDrawn && camera.ClearFlags != CameraClearFlags.SolidColor)
+                {
+                    ClearBackground(Raylib_cs.Color.Black);
+                }
+
+                DrawCamera(camera, scene);
+                screenDrawn = true;
+            }
+        }
+
+        if (!screenDrawn)
+        {
+            ClearBackground(Raylib_cs.Color.Black);
+        }
+    }
+
+    /// <summary>The GPU texture a render texture draws into, made on first use.</summary>
+    public RenderTexture2D Target(Engine.RenderTexture texture)
+    {
+        if (!targets.TryGetValue(texture.Id, out RenderTexture2D target))
+        {
+            target = LoadRenderTexture(texture.Width, texture.Height);
+            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            targets[texture.Id] = target;
+        }
+
+        return target;
+    }
+
+    public void Dispose()
+    {
+        foreach (RenderTexture2D t in targets.Values)
+        {
+            UnloadRenderTexture(t);
+        }
+
+        targets.Clear();
+    }
+
+    private void DrawCamera(EngineCamera camera, RenderWorld scene)
+    {
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
+        }
+
+        var view = new CameraView(camera);
+        BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+
+        // The z mirror of the view turns outward faces clockwise on screen.
+        Rlgl.SetCullFace(0);
+        Vector4 fogColor = ColorConvert.ToVector(RenderSettings.FogColor);
+        var fog = new Vector3(RenderSettings.Fog ? 1f : 0f, RenderSettings.FogStartDistance, RenderSettings.FogEndDistance);
+        foreach (ShaderProgram program in shaders.All)
+        {
+            program.SetFrame(LightDirection, view.Eye, fogColor, fog);
+        }
+
+        world.Draw(scene.Renderers, view);
+        particles.Draw(scene.ParticleSystems, view);
+        texts.Draw(scene.Texts, view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        EndMode3D();
+    }
+
+    private sealed class CameraOrder : IComparer<EngineCamera>
+    {
+        public int Compare(EngineCamera? a, EngineCamera? b) => a!.Depth.CompareTo(b!.Depth);
+    }
+}

@@ -1,0 +1,49 @@
+using Tapbound.Engine;
+using static Raylib_cs.Raylib;
+using EngineShader = Tapbound.Engine.Shader;
+
+namespace Tapbound.Desktop;
+
+/// <summary>Loads the GLSL programs of assets/shaders, one per engine shader, plus the screen-space text program.</summary>
+public sealed class ShaderLibrary
+{
+    private readonly Dictionary<EngineShader, ShaderProgram> programs = new();
+
+    public ShaderLibrary(string folder)
+    {
+        foreach (EngineShader shader in EngineShader.All)
+        {
+            string vertex = shader.Name == EngineShader.UnlitName ? "unlit.vs" : "world.vs";
+            programs[shader] = Load(folder, shader, vertex, shader.Name.ToLowerInvariant() + ".fs");
+        }
+
+        string textPath = Path.Combine(folder, "sdf_text.fs");
+        ScreenText = File.Exists(textPath) ? LoadShaderFromMemory(null, File.ReadAllText(textPath)) : default;
+    }
+
+    /// <summary>The program for screen-space SDF text.</summary>
+    public Raylib_cs.Shader ScreenText { get; }
+
+    public ShaderProgram this[EngineShader shader] => programs[shader];
+
+    public IEnumerable<ShaderProgram> All => programs.Values;
+
+    private static ShaderProgram Load(string folder, EngineShader shader, string vertexFile, string fragmentFile)
+    {
+        string vertexPath = Path.Combine(folder, vertexFile);
+        string fragmentPath = Path.Combine(folder, fragmentFile);
+        if (!File.Exists(vertexPath) || !File.Exists(fragmentPath))
+        {
+            throw new FileNotFoundException($"Shader '{shader.Name}' needs {vertexFile} and {fragmentFile} in {folder}.");
+        }
+
+        Raylib_cs.Shader handle = LoadShaderFromMemory(File.ReadAllText(vertexPath), File.ReadAllText(fragmentPath));
+        if (!IsShaderValid(handle))
+        {
+            throw new InvalidOperationException($"Shader '{shader.Name}' did not compile; see the log above.");
+        }
+
+        Log.Info($"[Renderer]: Loaded shader '{shader.Name}'.");
+        return new ShaderProgram(shader, handle);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tapbound.Engine;
+
+/// <summary>The built-in meshes, each of unit size centred on its object (the quad faces −z).</summary>
+public enum PrimitiveMesh
+{
+    Box,
+    Sphere,
+    Quad,
+    Cylinder,
+}

@@ -1,0 +1,49 @@
+namespace Tapbound.Engine;
+
+/// <summary>
+/// What the renderer draws this frame: the enabled cameras, renderers, texts and particle systems.
+/// As a frame system it also advances animators and particles after every late update.
+/// </summary>
+public sealed class RenderWorld : FrameSystem
+{
+    private readonly List<Camera> cameras = new();
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<TextMesh> texts = new();
+    private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<Animator> animators = new();
+
+    /// <summary>The world of the running game; made on first use and dropped by an engine reset.</summary>
+    public static RenderWorld Current => EngineLoop.GetSystem<RenderWorld>() ?? EngineLoop.AddSystem(new RenderWorld());
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    public IReadOnlyList<TextMesh> Texts => texts;
+
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+
+    internal List<Camera> CameraList => cameras;
+
+    internal List<MeshRenderer> RendererList => renderers;
+
+    internal List<TextMesh> TextList => texts;
+
+    internal List<ParticleSystem> ParticleList => particleSystems;
+
+    internal List<Animator> AnimatorList => animators;
+
+    public override void LateFrame()
+    {
+        float dt = GameTime.DeltaTime;
+        for (int i = 0; i < animators.Count; i++)
+        {
+            animators[i].Evaluate(dt);
+        }
+
+        for (int i = 0; i < particleSystems.Count; i++)
+        {
+            particleSystems[i].Simulate(dt);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tapbound.Engine;
+
+public enum ShaderPropertyType
+{
+    Color,
+    Float,
+}

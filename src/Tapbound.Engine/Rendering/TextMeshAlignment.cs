@@ -1,0 +1,9 @@
+namespace Tapbound.Engine;
+
+/// <summary>Where a 3D text stands relative to its transform, horizontally; lines are centred vertically.</summary>
+public enum TextMeshAlignment
+{
+    Left,
+    Center,
+    Right,
+}

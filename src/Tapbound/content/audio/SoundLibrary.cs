@@ -1,0 +1,54 @@
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>
+/// Every clip of the game, synthesized once per process (in parallel, the music being the long
+/// one) and looked up by name from the designer data.
+/// </summary>
+public sealed class SoundLibrary
+{
+    private static readonly Func<AudioClip>[] Builders =
+    {
+        HitSoundBuilder.Soft,
+        HitSoundBuilder.Pop,
+        HitSoundBuilder.Wood,
+        HitSoundBuilder.Glass,
+        PlatformSoundBuilder.JumpPlatform,
+        PlatformSoundBuilder.InvisiblePlatform,
+        PowerUpSoundBuilder.EnergyField,
+        PowerUpSoundBuilder.Booster,
+        PowerUpSoundBuilder.PowerUpPickUp,
+        PortalSoundBuilder.Portal,
+        GameOverSoundBuilder.GameOver,
+        ButtonSoundBuilder.Button,
+        CoinSoundBuilder.CoinAppear,
+        CoinSoundBuilder.CoinCollect,
+        MusicTrackBuilder.Build,
+    };
+
+    private static readonly Lazy<SoundLibrary> SharedLibrary = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private readonly Dictionary<string, AudioClip> clips;
+
+    private SoundLibrary(IEnumerable<AudioClip> built)
+    {
+        clips = built.ToDictionary(c => c.Name, StringComparer.Ordinal);
+    }
+
+    /// <summary>The library of this process, built on first use.</summary>
+    public static SoundLibrary Shared => SharedLibrary.Value;
+
+    public IEnumerable<AudioClip> Clips => clips.Values;
+
+    public static SoundLibrary Build()
+    {
+        var built = new AudioClip[Builders.Length];
+        Parallel.For(0, Builders.Length, i => built[i] = Builders[i]());
+        return new SoundLibrary(built);
+    }
+
+    public bool TryGet(string name, out AudioClip clip) => clips.TryGetValue(name, out clip!);
+
+    public AudioClip? Get(string name) => clips.GetValueOrDefault(name);
+}

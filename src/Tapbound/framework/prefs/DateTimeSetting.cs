@@ -1,0 +1,6 @@
+namespace Tapbound;
+
+/// <summary>A preference setting that holds a date-time, held as its text.</summary>
+public sealed class DateTimeSetting : Setting<string>
+{
+}

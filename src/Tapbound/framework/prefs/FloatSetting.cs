@@ -1,0 +1,6 @@
+namespace Tapbound;
+
+/// <summary>A preference setting that holds a float.</summary>
+public sealed class FloatSetting : Setting<float>
+{
+}
