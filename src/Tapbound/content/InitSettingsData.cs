@@ -12,6 +12,7 @@ internal static class InitSettingsData
 {
     public const string FileName = "init.json";
     public const string AdsFileName = "ads.json";
+    public const string PrefsFileName = "prefs.json";
 
     private const string ModuleKey = "module";
 
@@ -90,6 +91,7 @@ internal static class InitSettingsData
         {
             initModules = new InitModule[]
             {
+                Wire(new PrefsInitModule()),
                 new TweenInitModule(),
                 Wire(new AdsManagerInitModule()),
                 Wire(new FloatingMessageInitModule()),
@@ -105,11 +107,12 @@ internal static class InitSettingsData
 
         InitModule module = kind.GetString() switch
         {
+            "Prefs Settings" => new PrefsInitModule(),
             "Tween" => new TweenInitModule(),
             "Ads Manager" => new AdsManagerInitModule(),
             "Floating Message" => new FloatingMessageInitModule(),
             _ => throw new DesignerDataException(
-                $"field '{path}.{ModuleKey}' names an unknown module '{kind.GetString()}' (known: Tween, Ads Manager, Floating Message)"),
+                $"field '{path}.{ModuleKey}' names an unknown module '{kind.GetString()}' (known: Prefs Settings, Tween, Ads Manager, Floating Message)"),
         };
         DesignerData.Fill(module, entry, FileName, path, ModuleKey);
         return Wire(module);
@@ -119,6 +122,9 @@ internal static class InitSettingsData
     {
         switch (module)
         {
+            case PrefsInitModule prefs:
+                prefs.prefsSettings = DesignerData.Load<PrefsSettings>(PrefsFileName);
+                break;
             case AdsManagerInitModule ads:
                 ads.settings = DesignerData.Load<AdsData>(AdsFileName);
                 ads.dummyCanvasPrefab = DummyAdsTemplate.Template;

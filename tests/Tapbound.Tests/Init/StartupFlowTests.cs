@@ -4,6 +4,11 @@ namespace Tapbound.Tests;
 
 public class StartupFlowTests
 {
+    private static readonly Type[] ShippedOrder =
+    {
+        typeof(PrefsInitModule), typeof(TweenInitModule), typeof(AdsManagerInitModule), typeof(FloatingMessageInitModule),
+    };
+
     [Fact]
     public void ShippedStartUp_ShowsTheLoadingScreen_ThenOpensTheGameScene_AndFadesTheScreenOut()
     {
@@ -116,9 +121,7 @@ public class StartupFlowTests
         (ProjectInitSettings settings, _) = InitSettingsData.Parse("""{ "initModules": [ { "module": "Tween" }, { "module": "Teleporter" } ] }""");
 
         Assert.True(game.Logs.Contains(LogLevel.Error, "[Data]: 'init.json': field 'initModules[1].module' names an unknown module 'Teleporter'"));
-        Assert.Contains(settings.InitModules, m => m is AdsManagerInitModule);
-        Assert.Contains(settings.InitModules, m => m is FloatingMessageInitModule);
-        Assert.IsType<TweenInitModule>(settings.InitModules[0]);
+        Assert.Equal(ShippedOrder, settings.InitModules.Select(m => m.GetType()));
     }
 
     [Fact]
@@ -130,7 +133,8 @@ public class StartupFlowTests
 
         Assert.Empty(game.Logs.Entries);
         Assert.True(screen.setFrameRateAutomatically);
-        Assert.IsType<TweenInitModule>(settings.InitModules[0]);
+        Assert.Equal(ShippedOrder, settings.InitModules.Select(m => m.GetType()));
+        Assert.NotNull(settings.InitModules.OfType<PrefsInitModule>().Single().prefsSettings);
         AdsManagerInitModule ads = Assert.Single(settings.InitModules.OfType<AdsManagerInitModule>());
         Assert.NotNull(ads.settings);
         Assert.NotNull(ads.dummyCanvasPrefab);

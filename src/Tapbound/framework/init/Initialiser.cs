@@ -65,6 +65,7 @@ public sealed class Initialiser : Behaviour
         if (!hasFocus)
         {
             SaveController.Save();
+            Prefs.Save();
         }
     }
 
