@@ -30,8 +30,8 @@ public sealed class FloatingMessage : Behaviour
         deactivateStep = DeactivateWindow;
         if (floatingText is not null)
         {
-            Button tap = floatingText.SceneObject.GetComponent<Button>() ?? floatingText.SceneObject.AddComponent<Button>();
-            tap.OnClick += OnPanelClick;
+            EventTrigger trigger = floatingText.SceneObject.GetComponent<EventTrigger>() ?? floatingText.SceneObject.AddComponent<EventTrigger>();
+            trigger.Add(EventTriggerType.PointerClick, OnPanelClick);
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class GDPRPanel : Behaviour
             return;
         }
 
-        Button link = target.GetComponent<Button>() ?? target.AddComponent<Button>();
-        link.OnClick += open;
+        EventTrigger trigger = target.GetComponent<EventTrigger>() ?? target.AddComponent<EventTrigger>();
+        trigger.Add(EventTriggerType.PointerDown, open);
     }
 }

@@ -22,9 +22,7 @@ internal static class ConsentPanelTemplate
         var panel = new GDPRPanel();
         UiFactory.Image(UiFactory.Stretched("Dim", root.Transform), UiPalette.Dim);
         RectTransform card = UiFactory.Centered("Card", root.Transform, Vector2.Zero, new Vector2(1240f, 820f));
-        UiFactory.Image(card, UiPalette.Card);
-        RectTransform stripe = UiFactory.Rect("Stripe", card, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, 14f), new Vector2(0.5f, 1f));
-        UiFactory.Image(stripe, UiPalette.Accent, raycastTarget: false);
+        UiFactory.Panel(card, UiPalette.Card);
         UiFactory.Label(UiFactory.Centered("Title", card, new Vector2(0f, 300f), new Vector2(1100f, 100f)), Title, 68, UiPalette.Ink);
         UiFactory.Label(UiFactory.Centered("Body", card, new Vector2(0f, 120f), new Vector2(1060f, 240f)), Body, 38, UiPalette.InkSoft);
 

@@ -41,7 +41,7 @@ internal static class DummyAdsTemplate
         RectTransform screen = UiFactory.Stretched("Interstitial", parent);
         UiFactory.Image(screen, UiPalette.Dim);
         RectTransform card = UiFactory.Centered("Card", screen, Vector2.Zero, new Vector2(1160f, 680f));
-        UiFactory.Image(card, UiPalette.Card);
+        UiFactory.Panel(card, UiPalette.Card);
         AddBadge(card, new Vector2(-470f, 260f));
         UiFactory.Label(UiFactory.Centered("Title", card, new Vector2(0f, 150f), new Vector2(1000f, 100f)), "Interstitial ad", 72, UiPalette.Ink);
         UiFactory.Label(UiFactory.Centered("Body", card, new Vector2(0f, 10f), new Vector2(900f, 160f)),
@@ -57,14 +57,14 @@ internal static class DummyAdsTemplate
         RectTransform screen = UiFactory.Stretched("Rewarded Video", parent);
         UiFactory.Image(screen, UiPalette.Dim);
         RectTransform card = UiFactory.Centered("Card", screen, Vector2.Zero, new Vector2(1240f, 800f));
-        UiFactory.Image(card, UiPalette.Card);
+        UiFactory.Panel(card, UiPalette.Card);
         AddBadge(card, new Vector2(-510f, 330f));
         UiFactory.Label(UiFactory.Centered("Title", card, new Vector2(0f, 320f), new Vector2(800f, 90f)), "Rewarded video", 64, UiPalette.Ink);
         UiFactory.Button("Close Button", card, new Vector2(480f, 330f), new Vector2(200f, 90f), "Close", UiPalette.Muted, UiPalette.Ink,
             controller.CloseRewardedVideoButton, 36);
 
         RectTransform video = UiFactory.Centered("Video", card, new Vector2(0f, 70f), new Vector2(1080f, 330f));
-        UiFactory.Image(video, UiPalette.Night);
+        UiFactory.Panel(video, UiPalette.Night);
         UiFactory.Label(UiFactory.Centered("Playing", video, new Vector2(0f, 40f), new Vector2(1000f, 100f)), "Video playing", 56, UiPalette.TextLight);
         Label remaining = UiFactory.Label(UiFactory.Centered("Remaining", video, new Vector2(0f, -50f), new Vector2(1000f, 70f)),
             "Reward in 5 s", 38, UiPalette.TextFaint);
@@ -93,7 +93,7 @@ internal static class DummyAdsTemplate
     private static void AddBadge(Transform parent, Vector2 position)
     {
         RectTransform badge = UiFactory.Centered("Ad Badge", parent, position, new Vector2(110f, 64f));
-        UiFactory.Image(badge, UiPalette.Badge, raycastTarget: false);
+        UiFactory.Panel(badge, UiPalette.Badge, raycastTarget: false);
         UiFactory.Label(UiFactory.Stretched("Text", badge), "AD", 40, UiPalette.Ink);
     }
 }

@@ -57,6 +57,15 @@ internal static class UiFactory
         return image;
     }
 
+    /// <summary>A rounded panel (nine-sliced, so its corners keep their size).</summary>
+    public static Image Panel(RectTransform rect, Color color, bool raycastTarget = true)
+    {
+        Image image = Image(rect, color, raycastTarget);
+        image.Sprite = Sprites.Get(Sprites.Panel);
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+
     public static Label Label(RectTransform rect, string text, int fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         Label label = rect.SceneObject.AddComponent<Label>();
@@ -72,7 +81,7 @@ internal static class UiFactory
     public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, string caption, Color fill, Color textColor, Action? onClick, int fontSize = 40)
     {
         RectTransform rect = Centered(name, parent, position, size);
-        Image(rect, fill);
+        Panel(rect, fill);
         Button button = rect.SceneObject.AddComponent<Button>();
         if (onClick is not null)
         {

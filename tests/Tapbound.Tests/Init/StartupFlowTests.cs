@@ -74,8 +74,8 @@ public class StartupFlowTests
             game.Run(0.2f);
             GDPRPanel panel = SceneSearch.FindComponent<GDPRPanel>()!;
 
-            panel.privacyPolicyObject!.GetComponent<Button>()!.Click();
-            panel.termsOfUseObject!.GetComponent<Button>()!.Click();
+            Press(game, panel.privacyPolicyObject!);
+            Press(game, panel.termsOfUseObject!);
             Assert.Equal(new[] { AdsManager.Settings!.privacyLink, AdsManager.Settings.termsOfUseLink }, opened);
 
             panel.SetGDPRStateButton(true);
@@ -86,6 +86,15 @@ public class StartupFlowTests
         {
             AppInfo.LinkOpener = previous;
         }
+    }
+
+    private static void Press(StartupFixture game, SceneObject target)
+    {
+        System.Numerics.Vector2 centre = ((RectTransform)target.Transform).ScreenRect.Center;
+        game.Host.MovePointer(centre, true);
+        game.Step();
+        game.Host.MovePointer(centre, false);
+        game.Step();
     }
 
     [Fact]
