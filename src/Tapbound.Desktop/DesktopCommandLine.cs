@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
 
 namespace Tapbound.Desktop;
 
@@ -30,6 +31,7 @@ public static class DesktopCommandLine
         var frames = new Option<int?>("--frames") { Description = "Render N frames, then exit", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE, then exit", HelpName = "FILE" };
         var mute = new Option<bool>("--mute") { Description = "No sound" };
+        var version = new Option<bool>("--version") { Description = "Show version information" };
 
         frames.Validators.Add(r =>
         {
@@ -43,6 +45,10 @@ public static class DesktopCommandLine
         {
             dataDir, windowed, fullscreen, size, seed, autoplay, frames, screenshot, mute,
         };
+
+        // The built-in version option reports the entry assembly, which is not always this program.
+        root.Options.Remove(root.Options.OfType<VersionOption>().First());
+        root.Options.Add(version);
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen))
@@ -67,6 +73,12 @@ public static class DesktopCommandLine
         }
 
         exitCode = 0;
+        if (result.GetValue(version))
+        {
+            output.WriteLine("Tapbound " + Version);
+            return null;
+        }
+
         string? shot = result.GetValue(screenshot);
         int? frameCount = result.GetValue(frames) ?? (shot is null ? null : 1);
         (int w, int h) = result.GetValue(size) ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
@@ -87,6 +99,9 @@ public static class DesktopCommandLine
             },
         };
     }
+
+    public static string Version =>
+        typeof(DesktopCommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 
     private static (int Width, int Height)? ParseSize(ArgumentResult r)
     {

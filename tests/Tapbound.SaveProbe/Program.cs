@@ -1,12 +1,20 @@
 using Tapbound;
 using Tapbound.Engine;
 
-// Saves without pause into the data folder given as the argument, until it is killed. A test kills it
-// at random moments and checks that the save file is always a complete one.
+// Saves into the data folder given as the first argument. With "once" it saves one change and leaves
+// at once; otherwise it saves without pause until it is killed. Tests check what reached the file.
 Log.SetConsoleEnabled(false);
 AppInfo.SetDataFolder(args[0]);
 SaveController.Initialise(false, false, 0f);
 var counter = SaveController.GetSaveObject<SimpleIntSave>("counter")!;
+if (args.Length > 1 && args[1] == "once")
+{
+    counter.Value = 41;
+    SaveController.MarkAsSaveIsRequired();
+    SaveController.Save();
+    return;
+}
+
 var padding = SaveController.GetSaveObject<SimpleStringSave>("padding")!;
 padding.Value = new string('x', 64 * 1024);
 Console.WriteLine("saving");

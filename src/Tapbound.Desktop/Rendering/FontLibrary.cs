@@ -47,6 +47,8 @@ public sealed unsafe class FontLibrary
         // Printable ASCII and Latin-1.
         int[] codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
         byte[] ttf = File.ReadAllBytes(path);
+        // The loader warns about every glyph taller than the nominal size (j, |, ý…); they are fine.
+        SetTraceLogLevel(TraceLogLevel.Error);
         var font = new Font { BaseSize = SdfBaseSize, GlyphCount = codepoints.Length, GlyphPadding = 4 };
         fixed (byte* data = ttf)
         fixed (int* cps = codepoints)
@@ -56,13 +58,11 @@ public sealed unsafe class FontLibrary
 
         if (font.Glyphs == null)
         {
+            SetTraceLogLevel(TraceLogLevel.Warning);
             return null;
         }
 
         Rectangle* recs;
-
-        // The atlas builder warns about every glyph taller than the nominal size (j, |, ý…); they are fine.
-        SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Image atlas = GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, SdfBaseSize, font.GlyphPadding, 1);
         font.Recs = recs;
         font.Texture = LoadTextureFromImage(atlas);

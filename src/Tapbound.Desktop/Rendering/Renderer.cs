@@ -19,6 +19,7 @@ public sealed class Renderer : IDisposable
     private readonly WorldPass world;
     private readonly ParticlePass particles;
     private readonly TextMeshPass texts;
+    private readonly UiPass ui;
     private readonly List<EngineCamera> ordered = new();
     private readonly Dictionary<int, RenderTexture2D> targets = new();
     private readonly CameraOrder byDepth = new();
@@ -30,6 +31,8 @@ public sealed class Renderer : IDisposable
         world = new WorldPass(shaders, new MeshLibrary());
         particles = new ParticlePass(shaders);
         texts = new TextMeshPass(shaders, Fonts);
+        ui = new UiPass(Fonts.Bold, shaders.ScreenText, TargetById);
+        Label.Measurer = new FontTextMeasurer(Fonts.Bold);
     }
 
     public FontLibrary Fonts { get; }
@@ -78,6 +81,8 @@ public sealed class Renderer : IDisposable
         {
             ClearBackground(Raylib_cs.Color.Black);
         }
+
+        ui.Draw();
     }
 
     /// <summary>The GPU texture a render texture draws into, made on first use.</summary>
@@ -95,6 +100,7 @@ public sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        ui.Dispose();
         foreach (RenderTexture2D t in targets.Values)
         {
             UnloadRenderTexture(t);
@@ -102,6 +108,8 @@ public sealed class Renderer : IDisposable
 
         targets.Clear();
     }
+
+    private Texture2D? TargetById(int id) => targets.TryGetValue(id, out RenderTexture2D t) ? t.Texture : null;
 
     private void DrawCamera(EngineCamera camera, RenderWorld scene)
     {

@@ -6,8 +6,15 @@ namespace Tapbound.Engine;
 
 /// <summary>
 /// A 2D collision shape on an object; triggers report overlaps instead of colliding. The shape belongs to
-/// the object's <see cref="Rigidbody2D"/>, or to a static body that follows the transform when there is none.
+/// the <see cref="Rigidbody2D"/> on the same object, or to a static body that follows the transform when
+/// there is none (a collider on a child object is a body of its own).
 /// </summary>
+/// <remarks>
+/// Callbacks arrive after the physics step, on every active behaviour of both objects: collision enter on
+/// the first step two shapes touch, stay on each later one; trigger enter and exit for any trigger overlap,
+/// static ones included. When one side of an overlapping trigger pair is deactivated, disabled or destroyed,
+/// the side that stays active gets its exit after the next step; the side that went away hears nothing more.
+/// </remarks>
 public abstract class Collider2D : Behaviour
 {
     private static int lastId;

@@ -22,16 +22,12 @@ public static class Json
     };
 
     /// <summary>The record's public fields as a JSON object; the runtime type decides which fields.</summary>
-    public static string ToJson(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
+    public static string ToJson(object record) => JsonSerializer.Serialize(record, Options.GetTypeInfo(record.GetType()));
 
     /// <summary>A new record filled from the text. Throws <see cref="JsonException"/> on text that is not JSON or does not fit the record.</summary>
     public static T FromJson<T>(string json)
         where T : new()
         => JsonSerializer.Deserialize<T>(json, Options) ?? new T();
-
-    /// <inheritdoc cref="FromJson{T}(string)"/>
-    public static object FromJson(string json, Type type)
-        => JsonSerializer.Deserialize(json, type, Options) ?? Activator.CreateInstance(type)!;
 
     private static void KeepFieldsOnly(JsonTypeInfo info)
     {

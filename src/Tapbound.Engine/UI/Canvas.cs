@@ -11,7 +11,7 @@ public sealed class Canvas : Behaviour
     private readonly List<Graphic> graphics = new();
     private CanvasScaler? scaler;
 
-    /// <summary>Root canvases with a higher order draw on top and are hit first.</summary>
+    /// <summary>Root canvases with a higher order draw on top and are hit first; equal orders keep the order of creation.</summary>
     public int SortOrder { get; set; }
 
     public RectTransform RectTransform => (RectTransform)Transform;

@@ -48,7 +48,14 @@ public sealed class EventSystem : FrameSystem
     /// <summary>
     /// Resolves every active canvas: rectangles on the screen, graphic colours with group alpha,
     /// clips, and each root canvas's graphics in draw order. The frame runs it before input and
-    /// after the late updates; a renderer may run it again right before drawing.
+    /// after the late updates; a renderer may run it again right before drawing. A renderer then
+    /// draws, for each canvas from <see cref="GetCanvas"/> and each of its graphics in order, the
+    /// graphic's <see cref="Graphic.Quad"/> in <see cref="Graphic.DrawColor"/>, clipped to
+    /// <see cref="Graphic.ClipRect"/> when <see cref="Graphic.IsClipped"/>: an <see cref="Image"/>
+    /// by its type (slices from <see cref="Image.GetSliceBorderPixels"/>, fills from
+    /// <see cref="Image.GetFillPolygon"/>), a <see cref="RawImage"/> by its texture, a
+    /// <see cref="Label"/> line by line at <see cref="Label.GetLineScreenPosition"/> and
+    /// <see cref="Label.ScreenFontSize"/>. None of it allocates.
     /// </summary>
     public void UpdateLayout()
     {
@@ -145,7 +152,6 @@ public sealed class EventSystem : FrameSystem
             toScreen = rect.LocalMatrix() * parentToScreen;
         }
 
-        rect.ResolvedToScreen = toScreen;
 
         CanvasGroup? group = obj.GetComponent<CanvasGroup>();
         if (group is not null)
@@ -165,7 +171,7 @@ public sealed class EventSystem : FrameSystem
         if (graphic is not null && graphic.IsActiveAndEnabled)
         {
             bool hittable = state.Receiving && state.GroupsLetThrough && state.Alpha > 0f;
-            graphic.Resolve(quad, state.Alpha, state.Clipped, state.Clip, hittable, state.Scale);
+            graphic.Resolve(root, quad, state.Alpha, state.Clipped, state.Clip, hittable, state.Scale);
             root.GraphicList.Add(graphic);
         }
 

@@ -8,6 +8,7 @@ namespace Tapbound.Engine;
 public abstract class Graphic : Behaviour
 {
     private Color tint = Color.White;
+    private Canvas? drawnBy;
 
     public Color Color { get; set; } = Color.White;
 
@@ -42,8 +43,9 @@ public abstract class Graphic : Behaviour
     /// <summary>The pointer could hit this graphic in the last pass (target, receiving canvas, groups).</summary>
     internal bool Hittable { get; private set; }
 
-    internal void Resolve(in ScreenQuad quad, float groupAlpha, bool clipped, Rect clip, bool hittable, float scaleFactor)
+    internal void Resolve(Canvas root, in ScreenQuad quad, float groupAlpha, bool clipped, Rect clip, bool hittable, float scaleFactor)
     {
+        drawnBy = root;
         Quad = quad;
         Color c = Color * tint;
         DrawColor = c.WithAlpha(c.A * groupAlpha);
@@ -53,6 +55,9 @@ public abstract class Graphic : Behaviour
         ScaleFactor = scaleFactor;
         OnResolved();
     }
+
+    /// <summary>A graphic destroyed at the end of a frame leaves the draw list it was put in, so it is not drawn once more.</summary>
+    protected internal override void OnDetached() => drawnBy?.GraphicList.Remove(this);
 
     /// <summary>Lets a graphic prepare its own draw data once its rectangle is known.</summary>
     private protected virtual void OnResolved()

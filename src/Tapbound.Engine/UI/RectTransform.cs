@@ -24,9 +24,6 @@ public class RectTransform : Transform
     /// <summary>Set by a canvas on this object.</summary>
     internal Canvas? Canvas { get; set; }
 
-    /// <summary>Last screen mapping the layout pass found; valid for drawing and hit tests of that pass.</summary>
-    internal Matrix3x2 ResolvedToScreen { get; set; }
-
     public RectTransform? ParentRect => Parent as RectTransform;
 
     /// <summary>A canvas on a rectangle without a rectangle above it: it spans the screen.</summary>
@@ -120,14 +117,6 @@ public class RectTransform : Transform
 
     /// <summary>The rectangle's bounds on the screen now, in pixels (origin top-left, y down).</summary>
     public Rect ScreenRect => GetScreenQuad().Bounds;
-
-    /// <summary>The rectangle's pivot on the screen now, in pixels.</summary>
-    public Vector2 ScreenPivot => Vector2.Transform(Vector2.Zero, ComputeLocalToScreen());
-
-    public bool ContainsScreenPoint(Vector2 point) => GetScreenQuad().Contains(point);
-
-    /// <summary>Maps a point of this rectangle's space (pivot origin, y up, canvas units) to screen pixels.</summary>
-    public Vector2 LocalToScreenPoint(Vector2 local) => Vector2.Transform(local, ComputeLocalToScreen());
 
     /// <summary>Maps a screen pixel into this rectangle's space; false when the mapping is degenerate (scale 0).</summary>
     public bool ScreenToLocalPoint(Vector2 screen, out Vector2 local)

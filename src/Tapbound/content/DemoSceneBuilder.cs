@@ -53,6 +53,44 @@ public static class DemoSceneBuilder
         var label = new SceneObject("Title");
         label.AddComponent(new TextMesh { Text = "TAPBOUND", Size = 1.1f, Color = new Color(1f, 1f, 1f, 0.95f), Bold = true });
         label.Transform.Position = new Vector3(7f, 5.6f, 1f);
+
+        BuildHud();
+    }
+
+    private static void BuildHud()
+    {
+        SceneObject canvasObject = SceneObject.Create<RectTransform>("HUD");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1920f, 1080f), MatchWidthOrHeight = 0.5f });
+        canvasObject.AddComponent<PointerInput>();
+        Transform root = canvasObject.Transform;
+
+        RectTransform score = Rect(root, "Score", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(60f, -40f), new Vector2(600f, 90f));
+        score.Pivot = new Vector2(0f, 1f);
+        Label scoreLabel = score.SceneObject.AddComponent(new Label { Text = "BEST 0", FontSize = 64, Alignment = TextAlignment.UpperLeft });
+
+        RectTransform play = Rect(root, "Play", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(420f, 140f));
+        play.SceneObject.AddComponent(new Image { Sprite = Sprites.Get(Sprites.Panel), Type = ImageType.Sliced, Color = new Color(1f, 0.45f, 0.35f) });
+        Button button = play.SceneObject.AddComponent<Button>();
+
+        RectTransform icon = Rect(play, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(80f, 80f));
+        icon.SceneObject.AddComponent(new Image { Sprite = Sprites.Get(Sprites.Play), RaycastTarget = false });
+        RectTransform caption = Rect(play, "Caption", new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(50f, 0f), new Vector2(-140f, 0f));
+        caption.SceneObject.AddComponent(new Label { Text = "PLAY", FontSize = 72, RaycastTarget = false });
+
+        int taps = 0;
+        button.OnClick += () => scoreLabel.Text = "BEST " + ++taps;
+    }
+
+    private static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        var rect = (RectTransform)SceneObject.Create<RectTransform>(name).Transform;
+        rect.SetParent(parent, false);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
     }
 
     private static Material ColumnMaterial(Color high, Color low, float yHigh, float yLow)

@@ -57,7 +57,6 @@ public class JsonTests
     public void FromJson_NullTextGivesANewRecord()
     {
         Assert.Equal(7, Json.FromJson<Sample>("null").count);
-        Assert.Equal(7, ((Sample)Json.FromJson("null", typeof(Sample))).count);
     }
 
     [Theory]

@@ -164,6 +164,12 @@ public class EventSystemTests
         Assert.Empty(clicks);
         Assert.Equal(over.DisabledColor, over.TargetGraphic!.Tint);
         Assert.Equal(over.DisabledColor.A, over.TargetGraphic.DrawColor.A, 5);
+
+        over.Click();
+        Assert.Empty(clicks);
+        over.Interactable = true;
+        over.Click();
+        Assert.Equal(new[] { "over" }, clicks);
     }
 
     [Fact]
@@ -198,5 +204,27 @@ public class EventSystemTests
         host.Step(2);
 
         Assert.Equal(new[] { "b" }, clicks);
+    }
+
+    [Fact]
+    public void DrawList_HoldsGraphicsBackToFront_WithGroupAlpha_AndDropsDestroyedOnes()
+    {
+        HeadlessHost host = UiFixture.Host();
+        Canvas canvas = UiFixture.Canvas();
+        RectTransform panel = UiFixture.Rect(canvas.Transform, "panel", Vector2.Zero, new Vector2(400, 400));
+        var back = panel.SceneObject.AddComponent<Image>();
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var front = UiFixture.Rect(panel, "front", Vector2.Zero, new Vector2(100, 100)).SceneObject.AddComponent<Label>();
+        front.Color = new Color(1f, 0f, 0f, 0.8f);
+        host.Step();
+
+        Assert.Equal(2, canvas.GraphicCount);
+        Assert.Same(back, canvas.GetGraphic(0));
+        Assert.Same(front, canvas.GetGraphic(1));
+        Assert.Equal(new Color(1f, 0f, 0f, 0.4f), front.DrawColor);
+
+        host.At(host.Frame + 1, () => SceneObject.Destroy(front.SceneObject));
+        host.Step();
+        Assert.Equal(1, canvas.GraphicCount);
     }
 }

@@ -116,6 +116,8 @@ public class RectLayoutTests
         Assert.Equal(-90f, quad.RotationDegrees, 3);
         Assert.True(quad.Contains(new Vector2(960, 700)));
         Assert.False(quad.Contains(new Vector2(1100, 540)));
+        Assert.True(rect.ScreenToLocalPoint(quad.TopLeft, out Vector2 local));
+        AssertNear(new Vector2(-100, 50), local);
     }
 
     private static void AssertRect(Rect expected, Rect actual)

@@ -68,7 +68,18 @@ public sealed class SaveWriteSafetyTests : IDisposable
         Assert.True(lastSeen > 0, "the probe never completed a save");
     }
 
-    private Process StartProbe()
+    [Fact]
+    public void LeavingRightAfterASave_WaitsForTheWrite()
+    {
+        using Process probe = StartProbe("once");
+        Assert.True(probe.WaitForExit(30_000));
+        Assert.Equal(0, probe.ExitCode);
+
+        folder.Load();
+        Assert.Equal(41, SaveController.GetSaveObject<SimpleIntSave>("counter")!.Value);
+    }
+
+    private Process StartProbe(string? mode = null)
     {
         string probe = Path.Combine(AppContext.BaseDirectory, "Tapbound.SaveProbe.dll");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -78,6 +89,11 @@ public sealed class SaveWriteSafetyTests : IDisposable
         };
         info.ArgumentList.Add(probe);
         info.ArgumentList.Add(folder.Path);
+        if (mode is not null)
+        {
+            info.ArgumentList.Add(mode);
+        }
+
         return Process.Start(info)!;
     }
 }

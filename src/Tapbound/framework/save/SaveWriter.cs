@@ -9,10 +9,11 @@ namespace Tapbound;
 /// </summary>
 internal static class SaveWriter
 {
+    private const int ExitWaitMilliseconds = 10_000;
+
     private static readonly object Gate = new();
     private static readonly Dictionary<string, GlobalSave> Pending = new(StringComparer.Ordinal);
     private static readonly Queue<string> Order = new();
-    private const int ExitWaitMilliseconds = 10_000;
 
     private static bool writing;
 

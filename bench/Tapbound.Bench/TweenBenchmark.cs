@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using Tapbound.Engine;
+
+namespace Tapbound.Bench;
+
+/// <summary>
+/// Per-frame float tweens against a plain loop that computes the same eased values into the same
+/// callback, and a fetch from a large pool; both must allocate nothing.
+/// </summary>
+public sealed class TweenBenchmark : IBenchmark
+{
+    private const float FrameDelta = 1f / 60f;
+    private const float Duration = 1e6f;
+
+    private float sink;
+
+    public string Name => "tween";
+
+    public string Description => "tween passes (300 and 10,000 float tweens) and a 1,000-copy pool fetch: bytes and cost per tween";
+
+    public void Run()
+    {
+        foreach (int count in new[] { 300, 10_000 })
+        {
+            RunTweens(count, count >= 10_000 ? 300 : 5_000);
+        }
+
+        RunPool();
+    }
+
+    private void RunTweens(int count, int frames)
+    {
+        var host = new HeadlessHost(FrameDelta);
+        var holder = new SceneObject("Tween");
+        SceneObject.DontDestroyOnLoad(holder);
+        holder.AddComponent<Tween>();
+        Tween.Init(count, 30, 0, false);
+        TweenFloatCallback callback = Sink;
+        for (int i = 0; i < count; i++)
+        {
+            Tween.DoFloat(0f, 1f, Duration, callback).SetEasing(Ease.Type.QuadOut);
+        }
+
+        host.Step(50);
+        long bytes = AllocationMeter.Measure(() => host.Step(frames)) / frames;
+
+        var states = new float[count];
+        void Plain()
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                PlainPass(states, callback);
+            }
+        }
+
+        Warm(() => host.Step(frames));
+        Warm(Plain);
+        double engine = Best(() => host.Step(frames)) / frames / count;
+        double plain = Best(Plain) / frames / count;
+
+        Console.WriteLine($"  {count,6} tweens: {bytes} B per frame; {engine:F1} ns per tween, plain loop {plain:F1} ns, ratio {engine / plain:F2} (target <= 2.5)");
+    }
+
+    /// <summary>What one pass has to do at the least: advance, ease, interpolate and call back.</summary>
+    private static void PlainPass(float[] states, TweenFloatCallback callback)
+    {
+        float step = FrameDelta / Duration;
+        for (int i = 0; i < states.Length; i++)
+        {
+            float p = states[i] + step;
+            p = p < 0f ? 0f : p > 1f ? 1f : p;
+            states[i] = p;
+            callback(0f + (1f - 0f) * (p * (2f - p)));
+        }
+    }
+
+    private void RunPool()
+    {
+        var host = new HeadlessHost(FrameDelta);
+        new SceneObject("PoolManager").AddComponent<PoolManager>();
+        var template = new Template("Platform", () =>
+        {
+            var obj = new SceneObject("Platform");
+            obj.AddComponent<PooledMarker>();
+            return obj;
+        });
+        Pool pool = PoolManager.AddPool(new PoolSettings(template, 1_000, false))!;
+        for (int i = 0; i < 999; i++)
+        {
+            pool.GetPooledObject();
+        }
+
+        const int fetches = 20_000;
+        void FetchAndReturn()
+        {
+            for (int i = 0; i < fetches; i++)
+            {
+                pool.GetPooledObject(new System.Numerics.Vector3(i, 0f, 0f))!.SetActive(false);
+            }
+        }
+
+        Warm(FetchAndReturn);
+        long bytes = AllocationMeter.Measure(FetchAndReturn);
+        double ns = Best(FetchAndReturn) / fetches;
+        host.Step();
+        Console.WriteLine($"  pool of 1,000 (last copy free): {bytes / (double)fetches:F1} B per fetch; {ns:F0} ns per fetch and return");
+    }
+
+    private void Sink(float value) => sink += value;
+
+    /// <summary>Runs the work untimed for a while, so that it is measured in its optimised form.</summary>
+    private static void Warm(Action work)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < 500)
+        {
+            work();
+        }
+    }
+
+    /// <summary>The best of five timed runs, in nanoseconds.</summary>
+    private static double Best(Action work)
+    {
+        double best = double.MaxValue;
+        for (int i = 0; i < 5; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            work();
+            best = Math.Min(best, Stopwatch.GetElapsedTime(start).TotalNanoseconds);
+        }
+
+        return best;
+    }
+
+    private sealed class PooledMarker : Behaviour
+    {
+        protected override void OnEnable()
+        {
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tapbound;
+
+public enum PoolType
+{
+    Single = 0,
+    Multi = 1,
+}

@@ -1,0 +1,15 @@
+namespace Tapbound;
+
+/// <summary>A tween that animates nothing: a timer whose completion callbacks do the work.</summary>
+public sealed class TweenCaseDefault : TweenCase
+{
+    public override bool Validate() => true;
+
+    public override void Invoke(float deltaTime)
+    {
+    }
+
+    public override void DefaultComplete()
+    {
+    }
+}

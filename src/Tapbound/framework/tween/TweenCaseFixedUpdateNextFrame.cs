@@ -1,0 +1,9 @@
+namespace Tapbound;
+
+public sealed class TweenCaseFixedUpdateNextFrame : TweenCaseNextFrame
+{
+    public TweenCaseFixedUpdateNextFrame(Tween.TweenCallback? callback, int framesOffset)
+        : base(callback, framesOffset, TweenType.FixedUpdate)
+    {
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tapbound;
+
+public sealed class TweenCaseLateUpdateNextFrame : TweenCaseNextFrame
+{
+    public TweenCaseLateUpdateNextFrame(Tween.TweenCallback? callback, int framesOffset)
+        : base(callback, framesOffset, TweenType.LateUpdate)
+    {
+    }
+}

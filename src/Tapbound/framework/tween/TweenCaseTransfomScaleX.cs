@@ -1,0 +1,28 @@
+using System.Numerics;
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>Scales one axis of a transform.</summary>
+public sealed class TweenCaseTransfomScaleX : TweenCaseFunction<Transform, float>
+{
+    public TweenCaseTransfomScaleX(Transform tweenObject, float resultValue)
+        : base(tweenObject, resultValue)
+    {
+        startValue = tweenObject.LocalScale.X;
+    }
+
+    public override void Invoke(float deltaTime)
+    {
+        Vector3 scale = tweenObject.LocalScale;
+        scale.X = TweenMath.Lerp(startValue, resultValue, Interpolate(state));
+        tweenObject.LocalScale = scale;
+    }
+
+    public override void DefaultComplete()
+    {
+        Vector3 scale = tweenObject.LocalScale;
+        scale.X = resultValue;
+        tweenObject.LocalScale = scale;
+    }
+}

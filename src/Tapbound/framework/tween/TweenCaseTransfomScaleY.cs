@@ -1,0 +1,28 @@
+using System.Numerics;
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>Scales one axis of a transform.</summary>
+public sealed class TweenCaseTransfomScaleY : TweenCaseFunction<Transform, float>
+{
+    public TweenCaseTransfomScaleY(Transform tweenObject, float resultValue)
+        : base(tweenObject, resultValue)
+    {
+        startValue = tweenObject.LocalScale.Y;
+    }
+
+    public override void Invoke(float deltaTime)
+    {
+        Vector3 scale = tweenObject.LocalScale;
+        scale.Y = TweenMath.Lerp(startValue, resultValue, Interpolate(state));
+        tweenObject.LocalScale = scale;
+    }
+
+    public override void DefaultComplete()
+    {
+        Vector3 scale = tweenObject.LocalScale;
+        scale.Y = resultValue;
+        tweenObject.LocalScale = scale;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tapbound;
+
+public sealed class TweenCaseUpdateNextFrame : TweenCaseNextFrame
+{
+    public TweenCaseUpdateNextFrame(Tween.TweenCallback? callback, int framesOffset)
+        : base(callback, framesOffset, TweenType.Update)
+    {
+    }
+}

@@ -1,0 +1,29 @@
+namespace Tapbound.Desktop.Tests;
+
+/// <summary>What the window side of the smoke test reports next to its picture: where things landed and what happened.</summary>
+public sealed record SmokeFacts
+{
+    public float[] NearBoxCentre { get; init; } = Array.Empty<float>();
+
+    public float[] NearBoxUpper { get; init; } = Array.Empty<float>();
+
+    public float[] NearBoxLower { get; init; } = Array.Empty<float>();
+
+    public float[] FarBoxCentre { get; init; } = Array.Empty<float>();
+
+    /// <summary>Distance from the camera to the far box's visible face centre.</summary>
+    public float FarBoxDistance { get; init; }
+
+    public float[] SphereCentre { get; init; } = Array.Empty<float>();
+
+    public float[] ParticlesCentre { get; init; } = Array.Empty<float>();
+
+    /// <summary>x, y, width, height in pixels.</summary>
+    public float[] LabelRect { get; init; } = Array.Empty<float>();
+
+    public float[] ButtonCentre { get; init; } = Array.Empty<float>();
+
+    public int Clicks { get; init; }
+
+    public int ParticleCount { get; init; }
+}

@@ -1,0 +1,37 @@
+using System.Text.Json;
+
+namespace Tapbound.Desktop.Tests;
+
+/// <summary>
+/// The window side of the smoke test, run as its own process (under xvfb-run when there is no display):
+/// renders the smoke scene with the real renderer, writes the picture and the facts, and exits.
+/// </summary>
+public static class SmokeHost
+{
+    public const string Mode = "smoke";
+    public const string PictureFile = "smoke.png";
+    public const string FactsFile = "smoke.json";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 2 || args[0] != Mode)
+        {
+            Console.Error.WriteLine("usage: Tapbound.Desktop.Tests smoke OUTPUT_DIR");
+            return 2;
+        }
+
+        string folder = args[1];
+        Directory.CreateDirectory(folder);
+        var scene = new SmokeScene();
+        var options = new DesktopOptions
+        {
+            Width = SmokeScene.Width,
+            Height = SmokeScene.Height,
+            Frames = SmokeScene.Frames,
+            Screenshot = Path.Combine(folder, PictureFile),
+        };
+        int code = new DesktopApp(options, new ScriptedPointer(() => scene.ButtonScreenCentre, SmokeScene.PressFrame)).Run(new[] { scene.Definition });
+        File.WriteAllText(Path.Combine(folder, FactsFile), JsonSerializer.Serialize(scene.Facts()));
+        return code;
+    }
+}

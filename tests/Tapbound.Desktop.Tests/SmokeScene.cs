@@ -1,0 +1,139 @@
+using System.Numerics;
+using Tapbound.Engine;
+
+namespace Tapbound.Desktop.Tests;
+
+/// <summary>A small scene built through the engine's public API with known colours and positions.</summary>
+public sealed class SmokeScene
+{
+    public const int Width = 640;
+    public const int Height = 360;
+    public const int PressFrame = 6;
+    public const int Frames = 12;
+
+    public static readonly Color Background = new(0.08f, 0.1f, 0.18f);
+    public static readonly Color FogColor = new(0.85f, 0.88f, 0.92f);
+    public static readonly Color Low = new(1f, 0f, 0f);
+    public static readonly Color High = new(0f, 0f, 1f);
+    public static readonly Color ButtonColor = new(0.2f, 0.8f, 0.3f);
+    public const float FogStart = 12f;
+    public const float FogEnd = 30f;
+
+    private Camera? camera;
+    private MeshRenderer? nearBox;
+    private MeshRenderer? farBox;
+    private MeshRenderer? sphere;
+    private ParticleSystem? particles;
+    private RectTransform? label;
+    private RectTransform? button;
+    private int clicks;
+
+    public static Vector3 NearBoxPosition => new(-3f, 0f, 0f);
+
+    public static Vector3 FarBoxPosition => new(5f, 0f, 20f);
+
+    public SceneDefinition Definition => new("Smoke", Build);
+
+    public Vector2 ButtonScreenCentre => button!.ScreenRect.Center;
+
+    /// <summary>Reads back where everything landed; call after the run, while the engine's objects still exist.</summary>
+    public SmokeFacts Facts()
+    {
+        Rect l = label!.ScreenRect;
+        float[] At(Vector3 world)
+        {
+            Vector3 s = camera!.WorldToScreenPoint(world);
+            return new[] { s.X, s.Y };
+        }
+
+        Vector3 farFace = FarBoxPosition - new Vector3(0f, 0f, 1f);
+        return new SmokeFacts
+        {
+            NearBoxCentre = At(NearBoxPosition - new Vector3(0f, 0f, 1f)),
+            NearBoxUpper = At(NearBoxPosition + new Vector3(0f, 0.8f, -1f)),
+            NearBoxLower = At(NearBoxPosition + new Vector3(0f, -0.8f, -1f)),
+            FarBoxCentre = At(farFace),
+            FarBoxDistance = Vector3.Distance(farFace, camera!.Transform.Position),
+            SphereCentre = At(sphere!.Transform.Position),
+            ParticlesCentre = At(particles!.Transform.Position),
+            LabelRect = new[] { l.X, l.Y, l.Width, l.Height },
+            ButtonCentre = new[] { ButtonScreenCentre.X, ButtonScreenCentre.Y },
+            Clicks = clicks,
+            ParticleCount = particles.ParticleCount,
+        };
+    }
+
+    private void Build()
+    {
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = FogColor;
+        RenderSettings.FogStartDistance = FogStart;
+        RenderSettings.FogEndDistance = FogEnd;
+
+        camera = new SceneObject("Camera").AddComponent(new Camera { BackgroundColor = Background, FieldOfView = 60f });
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+
+        // Fully self-lit, so the front face shows the gradient itself: red at the bottom, blue at the top.
+        var gradient = new Material(Shader.Gradient, "Smoke gradient");
+        gradient.SetColor("_ColorLow", Low);
+        gradient.SetColor("_ColorHigh", High);
+        gradient.SetFloat("_yPosLow", -1f);
+        gradient.SetFloat("_yPosHigh", 1f);
+        gradient.SetFloat("_GradientStrength", 1f);
+        gradient.SetFloat("_EmissiveStrengh", 1f);
+        nearBox = Box(gradient, NearBoxPosition);
+        farBox = Box(gradient, FarBoxPosition);
+
+        var ballMaterial = new Material(Shader.SolidColor, "Smoke ball");
+        ballMaterial.SetColor("_Color", new Color(1f, 0.85f, 0.2f));
+        var ball = new SceneObject("Ball");
+        ball.Transform.Position = new Vector3(1.5f, 2.5f, 0f);
+        sphere = ball.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, SharedMaterial = ballMaterial });
+
+        var effect = new SceneObject("Effect");
+        effect.Transform.Position = new Vector3(1.5f, -2.5f, 0f);
+        particles = effect.AddComponent(new ParticleSystem
+        {
+            RateOverTime = 0f,
+            StartSpeed = 0f,
+            StartSize = 0.7f,
+            ShapeRadius = 0.2f,
+            StartLifetime = 10f,
+            StartColor = new Color(1f, 1f, 1f, 1f),
+        });
+        particles.Bursts.Add(new ParticleBurst(0f, 60));
+
+        SceneObject canvasObject = SceneObject.Create<RectTransform>("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1920f, 1080f) });
+        canvasObject.AddComponent<PointerInput>();
+
+        label = Rect(canvasObject.Transform, "Label", new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(600f, 120f));
+        label.Pivot = new Vector2(1f, 1f);
+        label.SceneObject.AddComponent(new Label { Text = "SMOKE 42", FontSize = 90, Color = new Color(1f, 1f, 1f) });
+
+        button = Rect(canvasObject.Transform, "Button", new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(360f, 150f));
+        button.Pivot = new Vector2(1f, 0f);
+        button.SceneObject.AddComponent(new Image { Color = ButtonColor });
+        button.SceneObject.AddComponent<Button>().OnClick += () => clicks++;
+    }
+
+    private static MeshRenderer Box(Material material, Vector3 position)
+    {
+        var obj = new SceneObject("Box");
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        return obj.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Box, SharedMaterial = material });
+    }
+
+    private static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = (RectTransform)SceneObject.Create<RectTransform>(name).Transform;
+        rect.SetParent(parent, false);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+}

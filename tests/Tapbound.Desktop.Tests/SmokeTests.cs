@@ -1,0 +1,101 @@
+using System.Numerics;
+using System.Text.Json;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Tapbound.Engine.Color;
+
+namespace Tapbound.Desktop.Tests;
+
+/// <summary>
+/// Renders a small scene with the real window and renderer and checks the picture: the gradient box's
+/// colour, fog on a far box, a lit sphere, particles, a label's text and a button that takes a click.
+/// </summary>
+public sealed class SmokeTests : IDisposable
+{
+    private const int Tolerance = 12;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tapbound-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void The_rendered_scene_shows_materials_fog_particles_text_and_takes_a_click()
+    {
+        (int code, string output) = WindowRunner.Run(TimeSpan.FromSeconds(120), SmokeHost.Mode, folder);
+        Assert.True(code == 0, "window process failed: " + output);
+        SmokeFacts facts = JsonSerializer.Deserialize<SmokeFacts>(File.ReadAllText(Path.Combine(folder, SmokeHost.FactsFile)))!;
+        Image picture = LoadImage(Path.Combine(folder, SmokeHost.PictureFile));
+        try
+        {
+            Assert.Equal(SmokeScene.Width, picture.Width);
+            Assert.Equal(SmokeScene.Height, picture.Height);
+
+            // The gradient runs from red at y −1 to blue at y +1; the box's centre is halfway.
+            AssertNear(Mix(SmokeScene.Low, SmokeScene.High, 0.5f), At(picture, facts.NearBoxCentre));
+            Color upper = At(picture, facts.NearBoxUpper);
+            Color lower = At(picture, facts.NearBoxLower);
+            Assert.True(upper.B > upper.R + 150 && lower.R > lower.B + 150, $"gradient upper {upper}, lower {lower}");
+
+            // Linear fog: 1 up to the start distance, 0 from the end distance.
+            float keep = Math.Clamp((SmokeScene.FogEnd - facts.FarBoxDistance) / (SmokeScene.FogEnd - SmokeScene.FogStart), 0f, 1f);
+            Assert.True(keep < 0.2f, "the far box should stand deep in the fog");
+            AssertNear(Mix(SmokeScene.FogColor, Mix(SmokeScene.Low, SmokeScene.High, 0.5f), keep), At(picture, facts.FarBoxCentre));
+
+            Color background = ToBytes(SmokeScene.Background);
+            Color ball = At(picture, facts.SphereCentre);
+            Assert.True(ball.R > 150 && ball.G > 110 && ball.B < 120, $"sphere pixel {ball}");
+            Assert.True(facts.ParticleCount > 0);
+            Color puff = At(picture, facts.ParticlesCentre);
+            Assert.True(puff.R > background.R + 60 && puff.G > background.G + 60, $"particles pixel {puff}");
+
+            (int bright, int total) = CountBright(picture, facts.LabelRect);
+            double share = bright / (double)total;
+            Assert.True(share is > 0.03 and < 0.6, $"label rectangle: {bright} of {total} pixels are text");
+
+            AssertNear(SmokeScene.ButtonColor, At(picture, facts.ButtonCentre));
+            Assert.Equal(1, facts.Clicks);
+        }
+        finally
+        {
+            UnloadImage(picture);
+        }
+    }
+
+    private static EngineColor Mix(EngineColor a, EngineColor b, float t) => EngineColor.Lerp(b, a, 1f - t);
+
+    private static Color At(Image picture, float[] point) => GetImageColor(picture, (int)MathF.Round(point[0]), (int)MathF.Round(point[1]));
+
+    private static Color ToBytes(EngineColor c) => new((byte)MathF.Round(c.R * 255f), (byte)MathF.Round(c.G * 255f), (byte)MathF.Round(c.B * 255f), (byte)255);
+
+    private static void AssertNear(EngineColor expected, Color actual)
+    {
+        Color e = ToBytes(expected);
+        bool near = Math.Abs(e.R - actual.R) <= Tolerance && Math.Abs(e.G - actual.G) <= Tolerance && Math.Abs(e.B - actual.B) <= Tolerance;
+        Assert.True(near, $"expected about {e}, got {actual}");
+    }
+
+    private static (int Bright, int Total) CountBright(Image picture, float[] rect)
+    {
+        int bright = 0;
+        int total = 0;
+        for (int y = (int)rect[1]; y < (int)(rect[1] + rect[3]); y++)
+        {
+            for (int x = (int)rect[0]; x < (int)(rect[0] + rect[2]); x++)
+            {
+                Color c = GetImageColor(picture, x, y);
+                total++;
+                if (c.R > 200 && c.G > 200 && c.B > 200)
+                {
+                    bright++;
+                }
+            }
+        }
+
+        return (bright, total);
+    }
+}
