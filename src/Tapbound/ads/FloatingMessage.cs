@@ -55,7 +55,7 @@ public sealed class FloatingMessage : Behaviour
             animationTweenCase.Kill();
         }
 
-        animationTweenCase = windowCanvasGroup?.DOFade(0f, 0.3f, 0f, true).SetEasing(Ease.Type.CircOut).OnComplete(deactivateStep!);
+        animationTweenCase = FadeOut(0.3f);
     }
 
     internal static void Reset() => floatingMessage = null;
@@ -91,7 +91,20 @@ public sealed class FloatingMessage : Behaviour
 
     private void StartFade()
     {
-        animationTweenCase = windowCanvasGroup?.DOFade(0f, fadeTime, 0f, true).SetEasing(Ease.Type.CircOut).OnComplete(deactivateStep!);
+        animationTweenCase = FadeOut(fadeTime);
+    }
+
+    private TweenCase? FadeOut(float time)
+    {
+        CanvasGroup? group = windowCanvasGroup;
+        if (group is null)
+        {
+            return null;
+        }
+
+        return Tween.DoFloat(group.Alpha, 0f, time, alpha => group.Alpha = alpha, 0f, true)
+            .SetEasing(Ease.Type.CircOut)
+            .OnComplete(deactivateStep!);
     }
 
     private void DeactivateWindow() => windowRectTransform?.SceneObject.SetActive(false);

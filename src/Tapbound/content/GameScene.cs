@@ -3,8 +3,8 @@ using Tapbound.Engine;
 namespace Tapbound;
 
 /// <summary>
-/// The game scene "Game". Until the game's own controller fills it, it holds a bench for the
-/// placeholder ads and reports itself ready as soon as it is created.
+/// The game scene "Game". Until the game's own controller fills it, it holds the course preview,
+/// a bench for the placeholder ads, and reports itself ready as soon as it is created.
 /// </summary>
 public static class GameScene
 {
@@ -14,6 +14,7 @@ public static class GameScene
 
     private static void Build()
     {
+        DemoSceneBuilder.Build();
         Template.Instantiate(AdsBenchTemplate.Template);
         new SceneObject("Game Scene").AddComponent<GameScenePlaceholder>();
     }

@@ -76,7 +76,7 @@ public class UIScalableObjectTests
     {
         using var game = new StartupFixture();
         game.Start();
-        var group = SceneObject.Create<RectTransform>("group").AddComponent<CanvasGroup>();
+        var group = Rect().SceneObject.AddComponent<CanvasGroup>();
         var fade = new UIFade { fadeCanvasGroup = group };
         GameTime.TimeScale = 0f;
         bool shown = false;
@@ -91,5 +91,11 @@ public class UIScalableObjectTests
         Assert.Equal(0f, group.Alpha);
     }
 
-    private static RectTransform Rect() => (RectTransform)SceneObject.Create<RectTransform>("element").Transform;
+    // Kept across the game scene's load, which comes a few frames after the start.
+    private static RectTransform Rect()
+    {
+        SceneObject element = SceneObject.Create<RectTransform>("element");
+        SceneObject.DontDestroyOnLoad(element);
+        return (RectTransform)element.Transform;
+    }
 }

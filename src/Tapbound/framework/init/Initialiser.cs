@@ -25,7 +25,6 @@ public sealed class Initialiser : Behaviour
         }
 
         initSettings.StartInit(this);
-        AudioController.CreateAudioListener();
         IsStartInitialized = true;
         if (loadingScene)
         {

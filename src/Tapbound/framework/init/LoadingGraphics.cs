@@ -47,13 +47,16 @@ public sealed class LoadingGraphics : Behaviour
         }
     }
 
+    private static TweenCase? FadeOut(Graphic? graphic) =>
+        graphic is null ? null : Tween.DoFloat(graphic.Color.A, 0f, FadeDuration, alpha => graphic.Color = graphic.Color.WithAlpha(alpha), 0f, true);
+
     private void OnLoadingFinished()
     {
-        loadingText?.DOFade(0f, FadeDuration, 0f, true);
-        titleText?.DOFade(0f, FadeDuration, 0f, true);
+        FadeOut(loadingText);
+        FadeOut(titleText);
         if (backgroundImage is not null)
         {
-            backgroundImage.DOFade(0f, FadeDuration, 0f, true).OnComplete(() => SceneObject.Destroy(SceneObject));
+            FadeOut(backgroundImage)!.OnComplete(() => SceneObject.Destroy(SceneObject));
         }
         else
         {

@@ -18,6 +18,6 @@ public sealed class TweenInitModule : InitModule
     {
         initialiser.SceneObject.AddComponent<Tween>();
         Tween.Init(tweensUpdateCount, tweensFixedUpdateCount, tweensLateUpdateCount, enableSystemLogs);
-        Ease.Initialise(easingSettings);
+        Ease.Initialise(easingSettings ?? new EasingSettings());
     }
 }

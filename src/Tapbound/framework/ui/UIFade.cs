@@ -28,8 +28,9 @@ public sealed class UIFade
             return;
         }
 
-        fadeCanvasGroup.Alpha = 1f - alpha;
-        fadeTweenCase = fadeCanvasGroup.DOFade(alpha, duration, 0f, true);
+        CanvasGroup group = fadeCanvasGroup;
+        group.Alpha = 1f - alpha;
+        fadeTweenCase = Tween.DoFloat(group.Alpha, alpha, duration, value => group.Alpha = value, 0f, true);
         if (onCompleted is not null)
         {
             fadeTweenCase.OnComplete(() => onCompleted());
