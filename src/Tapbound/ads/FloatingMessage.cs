@@ -96,15 +96,7 @@ public sealed class FloatingMessage : Behaviour
 
     private TweenCase? FadeOut(float time)
     {
-        CanvasGroup? group = windowCanvasGroup;
-        if (group is null)
-        {
-            return null;
-        }
-
-        return Tween.DoFloat(group.Alpha, 0f, time, alpha => group.Alpha = alpha, 0f, true)
-            .SetEasing(Ease.Type.CircOut)
-            .OnComplete(deactivateStep!);
+        return windowCanvasGroup?.DOFade(0f, time, 0f, true).SetEasing(Ease.Type.CircOut).OnComplete(deactivateStep!);
     }
 
     private void DeactivateWindow() => windowRectTransform?.SceneObject.SetActive(false);

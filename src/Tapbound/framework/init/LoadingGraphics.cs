@@ -48,7 +48,7 @@ public sealed class LoadingGraphics : Behaviour
     }
 
     private static TweenCase? FadeOut(Graphic? graphic) =>
-        graphic is null ? null : Tween.DoFloat(graphic.Color.A, 0f, FadeDuration, alpha => graphic.Color = graphic.Color.WithAlpha(alpha), 0f, true);
+        graphic?.DOFade(0f, FadeDuration, 0f, true);
 
     private void OnLoadingFinished()
     {

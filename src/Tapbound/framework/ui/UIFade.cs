@@ -28,9 +28,8 @@ public sealed class UIFade
             return;
         }
 
-        CanvasGroup group = fadeCanvasGroup;
-        group.Alpha = 1f - alpha;
-        fadeTweenCase = Tween.DoFloat(group.Alpha, alpha, duration, value => group.Alpha = value, 0f, true);
+        fadeCanvasGroup.Alpha = 1f - alpha;
+        fadeTweenCase = fadeCanvasGroup.DOFade(alpha, duration, 0f, true);
         if (onCompleted is not null)
         {
             fadeTweenCase.OnComplete(() => onCompleted());
