@@ -82,6 +82,11 @@ public sealed class Tween : Behaviour
         return new TweenCaseFloat(startValue, resultValue, callback).SetTime(time).SetDelay(delay).SetUnscaledMode(unscaledTime).SetType(tweenType).StartTween();
     }
 
+    public static TweenCase DoColor(Color startValue, Color resultValue, float time, TweenColorCallback callback, bool unscaledTime = false, TweenType tweenType = TweenType.Update)
+    {
+        return new TweenCaseColor(startValue, resultValue, callback).SetTime(time).SetUnscaledMode(unscaledTime).SetType(tweenType).StartTween();
+    }
+
     public static TweenCase DoWaitForCondition(TweenConditionCallback callback, bool unscaledTime = false, TweenType tweenType = TweenType.Update)
     {
         return new TweenCaseCondition(callback).SetTime(float.MaxValue).SetUnscaledMode(unscaledTime).SetType(tweenType).StartTween();

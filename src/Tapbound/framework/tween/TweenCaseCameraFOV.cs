@@ -1,0 +1,17 @@
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>Changes a camera's field of view.</summary>
+public sealed class TweenCaseCameraFOV : TweenCaseFunction<Camera, float>
+{
+    public TweenCaseCameraFOV(Camera tweenObject, float resultValue)
+        : base(tweenObject, resultValue)
+    {
+        startValue = tweenObject.FieldOfView;
+    }
+
+    public override void Invoke(float deltaTime) => tweenObject.FieldOfView = TweenMath.Lerp(startValue, resultValue, Interpolate(state));
+
+    public override void DefaultComplete() => tweenObject.FieldOfView = resultValue;
+}

@@ -1,0 +1,17 @@
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>Resizes a UI label's font in whole steps, each value truncated toward zero.</summary>
+public sealed class TweenCaseTextFontSize : TweenCaseFunction<Label, int>
+{
+    public TweenCaseTextFontSize(Label tweenObject, int resultValue)
+        : base(tweenObject, resultValue)
+    {
+        startValue = tweenObject.FontSize;
+    }
+
+    public override void Invoke(float deltaTime) => tweenObject.FontSize = (int)(startValue + (resultValue - startValue) * Interpolate(state));
+
+    public override void DefaultComplete() => tweenObject.FontSize = resultValue;
+}

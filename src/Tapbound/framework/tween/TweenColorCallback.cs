@@ -1,0 +1,5 @@
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+public delegate void TweenColorCallback(Color color);
