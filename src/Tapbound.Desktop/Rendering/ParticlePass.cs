@@ -12,6 +12,8 @@ public sealed class ParticlePass
     private const int DiscSize = 64;
     private readonly ShaderProgram program;
     private readonly Texture2D disc;
+    private readonly int tint = Engine.Shader.PropertyToID("_TintColor");
+    private readonly int alpha = Engine.Shader.PropertyToID("_Alpha");
 
     public ParticlePass(ShaderLibrary shaders)
     {
@@ -25,8 +27,8 @@ public sealed class ParticlePass
     {
         Rlgl.DrawRenderBatchActive();
         BeginShaderMode(program.Handle);
-        program.Apply(new ShaderPropertyValue(Engine.Shader.PropertyToID("_TintColor"), ShaderPropertyType.Color, new EngineColor(1f, 1f, 1f, 1f), 0f));
-        program.Apply(new ShaderPropertyValue(Engine.Shader.PropertyToID("_Alpha"), ShaderPropertyType.Float, default, 1f));
+        program.Apply(new ShaderPropertyValue(tint, ShaderPropertyType.Color, new EngineColor(1f, 1f, 1f, 1f), 0f));
+        program.Apply(new ShaderPropertyValue(alpha, ShaderPropertyType.Float, default, 1f));
         program.SetSdf(false);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
