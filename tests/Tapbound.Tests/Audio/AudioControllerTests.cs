@@ -46,6 +46,19 @@ public sealed class AudioControllerTests : IDisposable
     }
 
     [Fact]
+    public void EngineReset_LetsTheNextStartCreateAFreshController()
+    {
+        audio.Start();
+        _ = new HeadlessHost();
+        using LogCapture log = Log.Capture();
+
+        new AudioController().Init(audio.Settings, new SceneObject("next"));
+
+        Assert.False(log.Contains(LogLevel.Info, "[Audio Controller]: Module already exists!"));
+        Assert.Equal("next", AudioController.AudioSources[0].SceneObject.Name);
+    }
+
+    [Fact]
     public void FiveSoundsInOneFrame_GrowThePoolToFive_LaterSoundsReuseFinishedSources()
     {
         audio.Start();

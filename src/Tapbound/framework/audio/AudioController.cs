@@ -50,22 +50,32 @@ public sealed partial class AudioController
     public static AudioListener? AudioListener => audioListener;
 
     /// <summary>The pooled sources, in pool order.</summary>
-    public static IReadOnlyList<AudioSource> AudioSources => audioController?.audioSources ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
+    public static IReadOnlyList<AudioSource> AudioSources => Live?.audioSources ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
 
-    public static IReadOnlyList<AudioSource> ActiveSounds => audioController?.activeSounds ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
+    public static IReadOnlyList<AudioSource> ActiveSounds => Live?.activeSounds ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
 
-    public static IReadOnlyList<AudioSource> ActiveMusic => audioController?.activeMusic ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
+    public static IReadOnlyList<AudioSource> ActiveMusic => Live?.activeMusic ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
 
     /// <summary>Idle custom sources waiting to be handed out again.</summary>
-    public static IReadOnlyList<AudioSource> CustomSources => audioController?.customSources ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
+    public static IReadOnlyList<AudioSource> CustomSources => Live?.customSources ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
 
     public static IReadOnlyList<AudioCaseCustom> ActiveCustomSourcesCases =>
-        audioController?.activeCustomSourcesCases ?? (IReadOnlyList<AudioCaseCustom>)Array.Empty<AudioCaseCustom>();
+        Live?.activeCustomSourcesCases ?? (IReadOnlyList<AudioCaseCustom>)Array.Empty<AudioCaseCustom>();
 
-    public static bool IsInitialised => audioController is not null;
+    public static bool IsInitialised => Live is not null;
+
+    private static AudioController? Live
+    {
+        get
+        {
+            ForgetIfGone();
+            return audioController;
+        }
+    }
 
     public void Init(AudioSettings? settings, SceneObject target)
     {
+        ForgetIfGone();
         if (audioController is not null)
         {
             Log.Info("[Audio Controller]: Module already exists!");
@@ -177,7 +187,7 @@ public sealed partial class AudioController
 
     public static void ReleaseCustomSource(AudioCaseCustom audioCase, float fadeTime = 0f)
     {
-        if (audioController is not AudioController controller || !controller.activeCustomSourcesCases.Contains(audioCase))
+        if (Live is not AudioController controller || !controller.activeCustomSourcesCases.Contains(audioCase))
         {
             return;
         }
@@ -216,7 +226,7 @@ public sealed partial class AudioController
 
     public static void StopSound(AudioSource source, float fadeTime = 0f)
     {
-        if (audioController is AudioController controller)
+        if (Live is AudioController controller)
         {
             Stop(controller.activeSounds, source, fadeTime);
         }
@@ -224,7 +234,7 @@ public sealed partial class AudioController
 
     public static void StopMusic(AudioSource source, float fadeTime = 0f)
     {
-        if (audioController is AudioController controller)
+        if (Live is AudioController controller)
         {
             Stop(controller.activeMusic, source, fadeTime);
         }
@@ -240,7 +250,7 @@ public sealed partial class AudioController
 
     public static void ReleaseMusic()
     {
-        if (audioController is AudioController controller)
+        if (Live is AudioController controller)
         {
             Release(controller.activeMusic);
         }
@@ -248,7 +258,7 @@ public sealed partial class AudioController
 
     public static void ReleaseSounds()
     {
-        if (audioController is AudioController controller)
+        if (Live is AudioController controller)
         {
             Release(controller.activeSounds);
         }
@@ -256,7 +266,7 @@ public sealed partial class AudioController
 
     public static void ReleaseCustomStreams()
     {
-        if (audioController is not AudioController controller)
+        if (Live is not AudioController controller)
         {
             return;
         }
@@ -281,7 +291,7 @@ public sealed partial class AudioController
     {
         AudioController.volume = volume;
         PrefsSettings.SetFloat(PrefsSettings.Key.Volume, volume);
-        if (audioController is AudioController controller)
+        if (Live is AudioController controller)
         {
             foreach (AudioSource source in controller.activeSounds)
             {
@@ -345,8 +355,19 @@ public sealed partial class AudioController
         reportedMissing = false;
     }
 
+    /// <summary>A controller whose object went with a reset of the engine is no controller any more.</summary>
+    private static void ForgetIfGone()
+    {
+        if (audioController is not null && !SceneObject.IsAlive(audioController.targetGameObject))
+        {
+            audioController = null;
+            audioListener = null;
+        }
+    }
+
     private static AudioController? Controller()
     {
+        ForgetIfGone();
         if (audioController is null && !reportedMissing)
         {
             reportedMissing = true;
@@ -356,7 +377,11 @@ public sealed partial class AudioController
         return audioController;
     }
 
-    private static AudioController Required() => audioController ?? throw new InvalidOperationException(NotInitialisedMessage);
+    private static AudioController Required()
+    {
+        ForgetIfGone();
+        return audioController ?? throw new InvalidOperationException(NotInitialisedMessage);
+    }
 
     private static void Stop(List<AudioSource> list, AudioSource source, float fadeTime)
     {
