@@ -21,8 +21,6 @@ public sealed class ParticlePass
         disc = MakeDisc();
     }
 
-    public Texture2D Disc => disc;
-
     public void Draw(IReadOnlyList<ParticleSystem> systems, in CameraView view)
     {
         Rlgl.DrawRenderBatchActive();

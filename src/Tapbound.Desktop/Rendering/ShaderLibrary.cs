@@ -22,7 +22,12 @@ public sealed class ShaderLibrary
 
         Log.Info("[Renderer]: Shaders loaded: " + string.Join(", ", all.Select(p => p.Definition.Name)) + ".");
         string textPath = Path.Combine(folder, "sdf_text.fs");
-        ScreenText = File.Exists(textPath) ? LoadShaderFromMemory(null, File.ReadAllText(textPath)) : default;
+        if (!File.Exists(textPath))
+        {
+            throw new FileNotFoundException($"The text shader sdf_text.fs is missing from {folder}.");
+        }
+
+        ScreenText = LoadShaderFromMemory(null, File.ReadAllText(textPath));
     }
 
     /// <summary>The program for screen-space SDF text.</summary>

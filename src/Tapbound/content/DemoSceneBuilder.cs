@@ -63,6 +63,7 @@ public static class DemoSceneBuilder
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1920f, 1080f), MatchWidthOrHeight = 0.5f });
         canvasObject.AddComponent<PointerInput>();
+        canvasObject.AddComponent<DemoControls>();
         Transform root = canvasObject.Transform;
 
         RectTransform score = Rect(root, "Score", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(60f, -40f), new Vector2(600f, 90f));
