@@ -5,6 +5,7 @@ namespace Tapbound;
 /// <summary>The scenes of the build, in build order; the backend opens the first.</summary>
 public static class GameScenes
 {
+    /// <summary>The initialisation scene first; the game scene directly follows it.</summary>
     public static SceneDefinition[] Build(LaunchOptions options) =>
-        new[] { new SceneDefinition(DemoSceneBuilder.SceneName, DemoSceneBuilder.Build) };
+        new[] { InitScene.Create(), GameScene.Create() };
 }

@@ -1,0 +1,9 @@
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>Runs the ads manager's queued calls on the main thread, once per frame.</summary>
+public sealed class AdEventExecutor : Behaviour
+{
+    protected override void OnUpdate() => AdsManager.ExecuteMainThreadEvents();
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>The placeholder-ad canvas: a banner strip, an interstitial and a rewarded video that testers close or claim.</summary>
+public sealed class AdsDummyController : Behaviour
+{
+    public SceneObject? bannerObject;
+    public SceneObject? interstitialObject;
+    public SceneObject? rewardedVideoObject;
+
+    private RectTransform? bannerRectTransform;
+
+    internal RectTransform? BannerRectTransform => bannerRectTransform;
+
+    public void Init(AdsData settings)
+    {
+        if (bannerRectTransform is null)
+        {
+            return;
+        }
+
+        if (settings.dummyContainer.bannerPosition == BannerPosition.Top)
+        {
+            bannerRectTransform.Pivot = new Vector2(0.5f, 1f);
+            bannerRectTransform.AnchorMin = new Vector2(0f, 1f);
+            bannerRectTransform.AnchorMax = new Vector2(1f, 1f);
+        }
+        else
+        {
+            bannerRectTransform.Pivot = new Vector2(0.5f, 0f);
+            bannerRectTransform.AnchorMin = new Vector2(0f, 0f);
+            bannerRectTransform.AnchorMax = new Vector2(1f, 0f);
+        }
+
+        bannerRectTransform.AnchoredPosition = Vector2.Zero;
+    }
+
+    public void ShowBanner() => bannerObject?.SetActive(true);
+
+    public void HideBanner() => bannerObject?.SetActive(false);
+
+    public void ShowInterstitial() => interstitialObject?.SetActive(true);
+
+    public void ShowRewardedVideo() => rewardedVideoObject?.SetActive(true);
+
+    public void CloseInterstitial()
+    {
+        interstitialObject?.SetActive(false);
+        AdsManager.RaiseInterstitialHidden();
+    }
+
+    public void CloseRewardedVideo()
+    {
+        rewardedVideoObject?.SetActive(false);
+        AdsManager.RaiseRewardedAdHidden();
+    }
+
+    public void CloseInterstitialButton()
+    {
+        AdsManager.ExecuteInterstitialCallback(true);
+        CloseInterstitial();
+    }
+
+    public void CloseRewardedVideoButton()
+    {
+        AdsManager.ExecuteRewardVideoCallback(false);
+        CloseRewardedVideo();
+    }
+
+    public void GetRewardButton()
+    {
+        AdsManager.ExecuteRewardVideoCallback(true);
+        CloseRewardedVideo();
+    }
+
+    protected override void OnCreate()
+    {
+        bannerRectTransform = bannerObject?.Transform as RectTransform;
+        SceneObject.DontDestroyOnLoad(SceneObject);
+    }
+}

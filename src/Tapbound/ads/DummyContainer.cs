@@ -1,0 +1,7 @@
+namespace Tapbound;
+
+/// <summary>Settings of the placeholder-ad provider.</summary>
+public sealed class DummyContainer
+{
+    public BannerPosition bannerPosition = BannerPosition.Bottom;
+}

@@ -1,0 +1,59 @@
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>
+/// Plays the placeholder rewarded video: a bar fills over <see cref="duration"/> real seconds and
+/// the claim button becomes usable once it is full. Restarts every time the video is shown.
+/// </summary>
+public sealed class DummyVideoProgress : Behaviour
+{
+    public float duration = 5f;
+    public Image? progressBar;
+    public Label? remainingLabel;
+    public Button? claimButton;
+
+    private float elapsed;
+    private int shownSeconds = -1;
+
+    public bool IsComplete => elapsed >= duration;
+
+    protected override void OnEnable()
+    {
+        elapsed = 0f;
+        shownSeconds = -1;
+        Refresh();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsComplete)
+        {
+            return;
+        }
+
+        elapsed += GameTime.UnscaledDeltaTime;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        float fraction = duration > 0f ? Math.Clamp(elapsed / duration, 0f, 1f) : 1f;
+        if (progressBar is not null)
+        {
+            progressBar.FillAmount = fraction;
+        }
+
+        if (claimButton is not null)
+        {
+            claimButton.Interactable = IsComplete;
+        }
+
+        int seconds = (int)MathF.Ceiling(Math.Max(0f, duration - elapsed));
+        if (remainingLabel is not null && seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            remainingLabel.Text = seconds > 0 ? "Reward in " + seconds + " s" : "Reward ready";
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Tapbound;
+
+/// <summary>One call waiting in the ads manager's queue for the main thread.</summary>
+public readonly struct MainThreadEvent
+{
+    private readonly SimpleCallback callback;
+
+    public MainThreadEvent(SimpleCallback callback)
+    {
+        this.callback = callback;
+    }
+
+    public SimpleCallback Callback => callback;
+}

@@ -1,0 +1,7 @@
+namespace Tapbound;
+
+public enum AdEdge
+{
+    Top,
+    Bottom,
+}

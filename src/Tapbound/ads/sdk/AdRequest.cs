@@ -1,0 +1,7 @@
+namespace Tapbound;
+
+/// <summary>One ad request and its string extras.</summary>
+public sealed class AdRequest
+{
+    public Dictionary<string, string> Extras { get; } = new(StringComparer.Ordinal);
+}

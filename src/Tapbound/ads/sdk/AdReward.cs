@@ -1,0 +1,3 @@
+namespace Tapbound;
+
+public readonly record struct AdReward(string Type, double Amount);

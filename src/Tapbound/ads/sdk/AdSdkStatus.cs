@@ -1,0 +1,4 @@
+namespace Tapbound;
+
+/// <summary>The SDK's report at the end of its initialisation.</summary>
+public sealed record AdSdkStatus(bool IsReady, string Description);

@@ -1,0 +1,4 @@
+namespace Tapbound;
+
+/// <summary>What an ad impression paid, in millionths of the currency unit.</summary>
+public readonly record struct AdValue(long ValueMicros, string CurrencyCode);

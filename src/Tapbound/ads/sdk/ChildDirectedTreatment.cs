@@ -1,0 +1,8 @@
+namespace Tapbound;
+
+public enum ChildDirectedTreatment
+{
+    Unspecified,
+    ChildDirected,
+    NotChildDirected,
+}

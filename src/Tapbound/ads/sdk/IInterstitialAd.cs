@@ -1,0 +1,8 @@
+namespace Tapbound;
+
+public interface IInterstitialAd : IFullScreenAd
+{
+    void Show();
+
+    void Destroy();
+}

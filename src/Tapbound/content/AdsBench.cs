@@ -1,0 +1,41 @@
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>Buttons that run every ad flow through the ads manager and show what came back.</summary>
+public sealed class AdsBench : Behaviour
+{
+    public Label? status;
+
+    public void ShowBanner()
+    {
+        AdsManager.ShowBanner();
+        Report("Banner requested");
+    }
+
+    public void HideBanner()
+    {
+        AdsManager.HideBanner();
+        Report("Banner hidden");
+    }
+
+    public void ShowInterstitial()
+    {
+        Report("Interstitial requested");
+        AdsManager.ShowInterstitial(shown => Report(shown ? "Interstitial closed" : "Interstitial not shown (cool-down or not ready)"));
+    }
+
+    public void ShowRewardedVideo()
+    {
+        Report("Rewarded video requested");
+        AdsManager.ShowRewardBasedVideo(reward => Report(reward ? "Reward earned" : "No reward"), true);
+    }
+
+    private void Report(string text)
+    {
+        if (status is not null)
+        {
+            status.Text = text;
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>The initialisation scene (build index 0): the loading screen and the initialiser.</summary>
+public static class InitScene
+{
+    public const string SceneName = "Init";
+
+    public static SceneDefinition Create() => new(SceneName, Build);
+
+    private static void Build()
+    {
+        Template.Instantiate(LoadingScreenTemplate.Template);
+        (ProjectInitSettings settings, ScreenSettings screen) = InitSettingsData.Load();
+        var initialiser = new SceneObject("Initialiser");
+        initialiser.AddComponent(new Initialiser { initSettings = settings, screenSettings = screen });
+    }
+}

@@ -1,0 +1,140 @@
+using System.Text.Json;
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>
+/// The start-up designer data (init.json): the screen settings and the ordered module list. Each
+/// entry names its module kind under "module"; its other keys are the module's plain fields. The
+/// templates and data assets the modules refer to are wired here.
+/// </summary>
+internal static class InitSettingsData
+{
+    public const string FileName = "init.json";
+    public const string AdsFileName = "ads.json";
+    public const string PrefsFileName = "prefs.json";
+
+    private const string ModuleKey = "module";
+
+    public static (ProjectInitSettings Settings, ScreenSettings Screen) Load()
+    {
+        string path = Path.Combine(DesignerData.Folder, FileName);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Data]: Can't read '{FileName}' ({e.Message}); the built-in defaults are used.");
+            return Defaults();
+        }
+
+        return Parse(text);
+    }
+
+    public static (ProjectInitSettings Settings, ScreenSettings Screen) Parse(string text)
+    {
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new DesignerDataException("the file must be an object");
+            }
+
+            var screen = new ScreenSettings();
+            if (root.TryGetProperty("screenSettings", out JsonElement screenElement))
+            {
+                DesignerData.Fill(screen, screenElement, FileName, "screenSettings");
+            }
+
+            if (!root.TryGetProperty("initModules", out JsonElement list) || list.ValueKind != JsonValueKind.Array)
+            {
+                throw new DesignerDataException("field 'initModules' must be a list");
+            }
+
+            var modules = new List<InitModule>();
+            int index = 0;
+            foreach (JsonElement entry in list.EnumerateArray())
+            {
+                modules.Add(ReadModule(entry, "initModules[" + index + "]"));
+                index++;
+            }
+
+            foreach (JsonProperty property in root.EnumerateObject())
+            {
+                if (property.Name is not ("screenSettings" or "initModules"))
+                {
+                    Log.Warning($"[Data]: '{FileName}': unknown field '{property.Name}' is ignored.");
+                }
+            }
+
+            return (new ProjectInitSettings { initModules = modules.ToArray() }, screen);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"[Data]: '{FileName}' is not valid JSON ({e.Message}); the built-in defaults are used.");
+        }
+        catch (DesignerDataException e)
+        {
+            Log.Error($"[Data]: '{FileName}': {e.Message}; the built-in defaults are used.");
+        }
+
+        return Defaults();
+    }
+
+    /// <summary>The module list the game needs, in an order that puts every service before its users.</summary>
+    public static (ProjectInitSettings Settings, ScreenSettings Screen) Defaults() =>
+        (new ProjectInitSettings
+        {
+            initModules = new InitModule[]
+            {
+                Wire(new PrefsInitModule()),
+                new TweenInitModule(),
+                Wire(new AdsManagerInitModule()),
+                Wire(new FloatingMessageInitModule()),
+            },
+        }, new ScreenSettings { setFrameRateAutomatically = true });
+
+    private static InitModule ReadModule(JsonElement entry, string path)
+    {
+        if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty(ModuleKey, out JsonElement kind) || kind.ValueKind != JsonValueKind.String)
+        {
+            throw new DesignerDataException($"field '{path}.{ModuleKey}' must name a module");
+        }
+
+        InitModule module = kind.GetString() switch
+        {
+            "Prefs Settings" => new PrefsInitModule(),
+            "Tween" => new TweenInitModule(),
+            "Ads Manager" => new AdsManagerInitModule(),
+            "Floating Message" => new FloatingMessageInitModule(),
+            _ => throw new DesignerDataException(
+                $"field '{path}.{ModuleKey}' names an unknown module '{kind.GetString()}' (known: Prefs Settings, Tween, Ads Manager, Floating Message)"),
+        };
+        DesignerData.Fill(module, entry, FileName, path, ModuleKey);
+        return Wire(module);
+    }
+
+    private static InitModule Wire(InitModule module)
+    {
+        switch (module)
+        {
+            case PrefsInitModule prefs:
+                prefs.prefsSettings = DesignerData.Load<PrefsSettings>(PrefsFileName);
+                break;
+            case AdsManagerInitModule ads:
+                ads.settings = DesignerData.Load<AdsData>(AdsFileName);
+                ads.dummyCanvasPrefab = DummyAdsTemplate.Template;
+                ads.gdprPrefab = ConsentPanelTemplate.Template;
+                break;
+            case FloatingMessageInitModule message:
+                message.canvas = FloatingMessageTemplate.Template;
+                break;
+        }
+
+        return module;
+    }
+}

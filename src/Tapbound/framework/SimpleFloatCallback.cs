@@ -1,0 +1,3 @@
+namespace Tapbound;
+
+public delegate void SimpleFloatCallback(float value);

@@ -1,0 +1,89 @@
+using Tapbound.Engine;
+
+namespace Tapbound.Tests;
+
+public class DesignerDataTests
+{
+    [Fact]
+    public void ShippedAdsData_LoadsCleanly_WithTheDummyProviderForEveryKind()
+    {
+        Log.SetConsoleEnabled(false);
+        using LogCapture logs = Log.Capture();
+
+        AdsData data = DesignerData.Load<AdsData>("ads.json");
+
+        Assert.Empty(logs.Entries);
+        Assert.Equal(AdvertisingModules.Dummy, data.BannerType);
+        Assert.Equal(AdvertisingModules.Dummy, data.InterstitialType);
+        Assert.Equal(AdvertisingModules.Dummy, data.RewardedVideoType);
+        Assert.StartsWith("https://", data.PrivacyLink);
+        Assert.StartsWith("https://", data.TermsOfUseLink);
+    }
+
+    [Fact]
+    public void ValidText_FillsNestedRecordsAndEnumerationsByNameOrNumber()
+    {
+        AdsData data = DesignerData.Parse<AdsData>("ads.json", """
+            { "bannerType": "AdMob", "interstitialType": 0, "adMobContainer": { "bannerType": "Leaderboard", "simulation": { "fillRate": 0.25 } },
+              "interstitialShowingDelay": 12.5, "isGDPREnabled": true }
+            """);
+
+        Assert.Equal(AdvertisingModules.AdMob, data.bannerType);
+        Assert.Equal(AdvertisingModules.Disable, data.interstitialType);
+        Assert.Equal(AdvertisingModules.Dummy, data.rewardedVideoType);
+        Assert.Equal(AdMobData.BannerPlacementType.Leaderboard, data.adMobContainer.bannerType);
+        Assert.Equal(0.25f, data.adMobContainer.simulation.fillRate);
+        Assert.Equal(1.2f, data.adMobContainer.simulation.maxLatency);
+        Assert.Equal(12.5f, data.interstitialShowingDelay);
+        Assert.True(data.isGDPREnabled);
+    }
+
+    [Theory]
+    [InlineData("{ \"bannerType\": ", "'ads.json' is not valid JSON")]
+    [InlineData("[1, 2]", "'ads.json': the file must be an object")]
+    [InlineData("{ \"bannerType\": \"Sometimes\" }", "'ads.json': field 'bannerType' must be one of Disable, Dummy, AdMob, VelmoAdsLegacy")]
+    [InlineData("{ \"bannerType\": 9 }", "'ads.json': field 'bannerType' must be one of")]
+    [InlineData("{ \"interstitialShowingDelay\": \"soon\" }", "'ads.json': field 'interstitialShowingDelay' must be a number")]
+    [InlineData("{ \"isGDPREnabled\": 1 }", "'ads.json': field 'isGDPREnabled' must be true or false")]
+    [InlineData("{ \"privacyLink\": null }", "'ads.json': field 'privacyLink' must be a text")]
+    [InlineData("{ \"adMobContainer\": { \"simulation\": { \"seed\": 1.5 } } }", "'ads.json': field 'adMobContainer.simulation.seed' must be a whole number")]
+    [InlineData("{ \"adMobContainer\": 3 }", "'ads.json': field 'adMobContainer' must be an object")]
+    public void BrokenText_IsReportedByFileAndField_AndTheDefaultsAreUsed(string text, string message)
+    {
+        Log.SetConsoleEnabled(false);
+        using LogCapture logs = Log.Capture();
+
+        AdsData data = DesignerData.Parse<AdsData>("ads.json", text);
+
+        string error = Assert.Single(logs.Messages(LogLevel.Error));
+        Assert.StartsWith("[Data]: ", error);
+        Assert.Contains(message, error);
+        Assert.EndsWith("the built-in defaults are used.", error);
+        Assert.Equal(new AdsData().interstitialShowingDelay, data.interstitialShowingDelay);
+        Assert.Equal(AdvertisingModules.Dummy, data.bannerType);
+    }
+
+    [Fact]
+    public void UnknownField_IsWarnedAboutAndIgnored()
+    {
+        Log.SetConsoleEnabled(false);
+        using LogCapture logs = Log.Capture();
+
+        AdsData data = DesignerData.Parse<AdsData>("ads.json", "{ \"bannerTyp\": \"AdMob\", \"testMode\": true }");
+
+        Assert.True(data.testMode);
+        Assert.True(logs.Contains(LogLevel.Warning, "[Data]: 'ads.json': unknown field 'bannerTyp' is ignored."));
+    }
+
+    [Fact]
+    public void MissingFile_IsReported_AndTheDefaultsAreUsed()
+    {
+        Log.SetConsoleEnabled(false);
+        using LogCapture logs = Log.Capture();
+
+        AdsData data = DesignerData.Load<AdsData>("no-such-file.json");
+
+        Assert.True(logs.Contains(LogLevel.Error, "[Data]: Can't read 'no-such-file.json'"));
+        Assert.Equal(AdvertisingModules.Dummy, data.bannerType);
+    }
+}

@@ -1,0 +1,152 @@
+using Tapbound.Engine;
+
+namespace Tapbound.Tests;
+
+public class StartupFlowTests
+{
+    private static readonly Type[] ShippedOrder =
+    {
+        typeof(PrefsInitModule), typeof(TweenInitModule), typeof(AdsManagerInitModule), typeof(FloatingMessageInitModule),
+    };
+
+    [Fact]
+    public void ShippedStartUp_ShowsTheLoadingScreen_ThenOpensTheGameScene_AndFadesTheScreenOut()
+    {
+        using var game = new StartupFixture();
+        game.StartGame();
+        game.Step();
+
+        LoadingGraphics screen = SceneSearch.FindComponent<LoadingGraphics>()!;
+        Assert.Equal("Loading..", screen.loadingText!.Text);
+        Assert.Equal("Init", SceneLoader.ActiveScene!.Name);
+        Assert.NotNull(SceneSearch.FindComponent<AdEventExecutor>());
+
+        game.Run(1.9f);
+        Assert.Equal("Game", SceneLoader.ActiveScene!.Name);
+        Assert.False(screen.IsDestroyed);
+        Assert.Equal(1f, screen.backgroundImage!.Color.A);
+
+        game.Run(0.4f);
+        Assert.Equal("Done", screen.loadingText.Text);
+        Assert.InRange(screen.backgroundImage.Color.A, 0.01f, 0.99f);
+
+        game.Run(0.7f);
+        Assert.True(screen.IsDestroyed);
+        Assert.Empty(game.Logs.Messages(LogLevel.Error));
+        Assert.True(AdsManager.IsFirstAdLoaded);
+    }
+
+    [Fact]
+    public void ConsentSwitchedOn_ShowsThePanelDuringLoading_AndAcceptStoresZeroAndContinues()
+    {
+        using var game = new StartupFixture();
+        game.UseAdsData(text => text.Replace("\"isGDPREnabled\": false", "\"isGDPREnabled\": true"));
+        game.StartGame();
+        game.Run(3f);
+
+        GDPRPanel panel = SceneSearch.FindComponent<GDPRPanel>()!;
+        Assert.NotNull(panel);
+        Assert.Equal("Init", SceneLoader.ActiveScene!.Name);
+        Assert.False(AdsManager.IsModuleInititalized(AdvertisingModules.Dummy));
+        Assert.False(Prefs.HasKey(AdsManager.GDPR_PREF_NAME));
+
+        panel.acceptButton!.Click();
+
+        Assert.Equal(0, Prefs.GetInt(AdsManager.GDPR_PREF_NAME, -1));
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.True(AdsManager.IsModuleInititalized(AdvertisingModules.Dummy));
+        game.Run(2.2f);
+        Assert.Equal("Game", SceneLoader.ActiveScene!.Name);
+        Assert.True(AdsManager.IsFirstAdLoaded);
+    }
+
+    [Fact]
+    public void ConsentPanel_OpensItsTwoLinks_AndTheSecondButtonAsksForNonPersonalisedAds()
+    {
+        using var game = new StartupFixture();
+        game.UseAdsData(text => text.Replace("\"isGDPREnabled\": false", "\"isGDPREnabled\": true"));
+        var opened = new List<string>();
+        Action<Uri> previous = AppInfo.LinkOpener;
+        AppInfo.LinkOpener = uri => opened.Add(uri.AbsoluteUri);
+        try
+        {
+            game.StartGame();
+            game.Run(0.2f);
+            GDPRPanel panel = SceneSearch.FindComponent<GDPRPanel>()!;
+
+            Press(game, panel.privacyPolicyObject!);
+            Press(game, panel.termsOfUseObject!);
+            Assert.Equal(new[] { AdsManager.Settings!.privacyLink, AdsManager.Settings.termsOfUseLink }, opened);
+
+            panel.SetGDPRStateButton(true);
+            Assert.Equal(1, Prefs.GetInt(AdsManager.GDPR_PREF_NAME, -1));
+            Assert.True(AdsManager.GetGDPRState());
+        }
+        finally
+        {
+            AppInfo.LinkOpener = previous;
+        }
+    }
+
+    private static void Press(StartupFixture game, SceneObject target)
+    {
+        System.Numerics.Vector2 centre = ((RectTransform)target.Transform).ScreenRect.Center;
+        game.Host.MovePointer(centre, true);
+        game.Step();
+        game.Host.MovePointer(centre, false);
+        game.Step();
+    }
+
+    [Fact]
+    public void ConsentLinkThatIsNotWeb_IsRefused()
+    {
+        using var game = new StartupFixture();
+        game.UseAdsData(text => text
+            .Replace("\"isGDPREnabled\": false", "\"isGDPREnabled\": true")
+            .Replace("https://tapbound.example.org/privacy", "file:///etc/passwd"));
+        var opened = new List<string>();
+        Action<Uri> previous = AppInfo.LinkOpener;
+        AppInfo.LinkOpener = uri => opened.Add(uri.AbsoluteUri);
+        try
+        {
+            game.StartGame();
+            game.Run(0.2f);
+
+            SceneSearch.FindComponent<GDPRPanel>()!.OpenPrivacyLinkButton();
+
+            Assert.Empty(opened);
+            Assert.True(game.Logs.Contains(LogLevel.Error, "only http and https links are opened"));
+        }
+        finally
+        {
+            AppInfo.LinkOpener = previous;
+        }
+    }
+
+    [Fact]
+    public void BrokenInitData_IsReported_AndTheBuiltInModulesStillStartTheGame()
+    {
+        using var game = new StartupFixture();
+        (ProjectInitSettings settings, _) = InitSettingsData.Parse("""{ "initModules": [ { "module": "Tween" }, { "module": "Teleporter" } ] }""");
+
+        Assert.True(game.Logs.Contains(LogLevel.Error, "[Data]: 'init.json': field 'initModules[1].module' names an unknown module 'Teleporter'"));
+        Assert.Equal(ShippedOrder, settings.InitModules.Select(m => m.GetType()));
+    }
+
+    [Fact]
+    public void ShippedInitData_LoadsCleanly()
+    {
+        using var game = new StartupFixture();
+
+        (ProjectInitSettings settings, ScreenSettings screen) = InitSettingsData.Load();
+
+        Assert.Empty(game.Logs.Entries);
+        Assert.True(screen.setFrameRateAutomatically);
+        Assert.Equal(ShippedOrder, settings.InitModules.Select(m => m.GetType()));
+        Assert.NotNull(settings.InitModules.OfType<PrefsInitModule>().Single().prefsSettings);
+        AdsManagerInitModule ads = Assert.Single(settings.InitModules.OfType<AdsManagerInitModule>());
+        Assert.NotNull(ads.settings);
+        Assert.NotNull(ads.dummyCanvasPrefab);
+        Assert.NotNull(ads.gdprPrefab);
+    }
+}
