@@ -32,7 +32,18 @@ public sealed class DesktopApp
         }
 
         using var window = new GameWindow(options);
-        using var renderer = new Renderer(ShaderFolder);
+        Renderer renderer;
+        try
+        {
+            renderer = new Renderer(ShaderFolder);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("Tapbound can't draw: " + e.Message);
+            return 1;
+        }
+
+        using Renderer owned = renderer;
         IInputSource source = input ?? new RaylibInput();
         SceneLoader.SetBuild(scenes);
         if (scenes.Length > 0)

@@ -23,6 +23,22 @@ public static class Program
             AppInfo.SetDataFolder(options.DataDir);
         }
 
-        return new DesktopApp(options).Run(GameScenes.Build(options.Game));
+        try
+        {
+            Log.AttachFile(AppInfo.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tapbound: the data folder can't be used ({e.Message}); nothing will be saved.");
+        }
+
+        try
+        {
+            return new DesktopApp(options).Run(GameScenes.Build(options.Game));
+        }
+        finally
+        {
+            Log.DetachFile();
+        }
     }
 }

@@ -12,6 +12,8 @@ public sealed class ParticlePass
     private const int DiscSize = 64;
     private readonly ShaderProgram program;
     private readonly Texture2D disc;
+    private readonly int tint = Engine.Shader.PropertyToID("_TintColor");
+    private readonly int alpha = Engine.Shader.PropertyToID("_Alpha");
 
     public ParticlePass(ShaderLibrary shaders)
     {
@@ -19,14 +21,12 @@ public sealed class ParticlePass
         disc = MakeDisc();
     }
 
-    public Texture2D Disc => disc;
-
     public void Draw(IReadOnlyList<ParticleSystem> systems, in CameraView view)
     {
         Rlgl.DrawRenderBatchActive();
         BeginShaderMode(program.Handle);
-        program.Apply(new ShaderPropertyValue(Engine.Shader.PropertyToID("_TintColor"), ShaderPropertyType.Color, new EngineColor(1f, 1f, 1f, 1f), 0f));
-        program.Apply(new ShaderPropertyValue(Engine.Shader.PropertyToID("_Alpha"), ShaderPropertyType.Float, default, 1f));
+        program.Apply(new ShaderPropertyValue(tint, ShaderPropertyType.Color, new EngineColor(1f, 1f, 1f, 1f), 0f));
+        program.Apply(new ShaderPropertyValue(alpha, ShaderPropertyType.Float, default, 1f));
         program.SetSdf(false);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

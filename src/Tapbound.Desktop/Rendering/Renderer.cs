@@ -54,8 +54,14 @@ public sealed class Renderer : IDisposable
         for (int i = 0; i < ordered.Count; i++)
         {
             EngineCamera camera = ordered[i];
-            if (camera.TargetTexture is { IsReleased: false } texture)
+            if (camera.TargetTexture is { } texture)
             {
+                if (texture.IsReleased)
+                {
+                    Release(texture);
+                    continue;
+                }
+
                 BeginTextureMode(Target(texture));
                 DrawCamera(camera, scene);
                 EndTextureMode();
@@ -109,6 +115,14 @@ public sealed class Renderer : IDisposable
         targets.Clear();
     }
 
+    private void Release(Engine.RenderTexture texture)
+    {
+        if (targets.Remove(texture.Id, out RenderTexture2D target))
+        {
+            UnloadRenderTexture(target);
+        }
+    }
+
     private Texture2D? TargetById(int id) => targets.TryGetValue(id, out RenderTexture2D t) ? t.Texture : null;
 
     private void DrawCamera(EngineCamera camera, RenderWorld scene)
@@ -116,6 +130,14 @@ public sealed class Renderer : IDisposable
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
             ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
+        }
+        else
+        {
+            // A clear honours the colour mask, so this clears depth alone.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
         }
 
         var view = new CameraView(camera);
@@ -128,9 +150,9 @@ public sealed class Renderer : IDisposable
         Rlgl.SetCullFace(0);
         Vector4 fogColor = ColorConvert.ToVector(RenderSettings.FogColor);
         var fog = new Vector3(RenderSettings.Fog ? 1f : 0f, RenderSettings.FogStartDistance, RenderSettings.FogEndDistance);
-        foreach (ShaderProgram program in shaders.All)
+        for (int i = 0; i < shaders.All.Count; i++)
         {
-            program.SetFrame(LightDirection, view.Eye, fogColor, fog);
+            shaders.All[i].SetFrame(LightDirection, view.Eye, fogColor, fog);
         }
 
         world.Draw(scene.Renderers, view);

@@ -8,17 +8,26 @@ namespace Tapbound.Desktop;
 public sealed class ShaderLibrary
 {
     private readonly Dictionary<EngineShader, ShaderProgram> programs = new();
+    private readonly List<ShaderProgram> all = new();
 
     public ShaderLibrary(string folder)
     {
         foreach (EngineShader shader in EngineShader.All)
         {
             string vertex = shader.Name == EngineShader.UnlitName ? "unlit.vs" : "world.vs";
-            programs[shader] = Load(folder, shader, vertex, shader.Name.ToLowerInvariant() + ".fs");
+            ShaderProgram program = Load(folder, shader, vertex, shader.Name.ToLowerInvariant() + ".fs");
+            programs[shader] = program;
+            all.Add(program);
         }
 
+        Log.Info("[Renderer]: Shaders loaded: " + string.Join(", ", all.Select(p => p.Definition.Name)) + ".");
         string textPath = Path.Combine(folder, "sdf_text.fs");
-        ScreenText = File.Exists(textPath) ? LoadShaderFromMemory(null, File.ReadAllText(textPath)) : default;
+        if (!File.Exists(textPath))
+        {
+            throw new FileNotFoundException($"The text shader sdf_text.fs is missing from {folder}.");
+        }
+
+        ScreenText = LoadShaderFromMemory(null, File.ReadAllText(textPath));
     }
 
     /// <summary>The program for screen-space SDF text.</summary>
@@ -26,7 +35,7 @@ public sealed class ShaderLibrary
 
     public ShaderProgram this[EngineShader shader] => programs[shader];
 
-    public IEnumerable<ShaderProgram> All => programs.Values;
+    public IReadOnlyList<ShaderProgram> All => all;
 
     private static ShaderProgram Load(string folder, EngineShader shader, string vertexFile, string fragmentFile)
     {
@@ -43,7 +52,6 @@ public sealed class ShaderLibrary
             throw new InvalidOperationException($"Shader '{shader.Name}' did not compile; see the log above.");
         }
 
-        Log.Info($"[Renderer]: Loaded shader '{shader.Name}'.");
         return new ShaderProgram(shader, handle);
     }
 }

@@ -8,12 +8,9 @@ public abstract class AnimatorClip
 {
     protected AnimatorClip(string trigger, float duration)
     {
-        TriggerName = trigger;
         Trigger = Animator.StringToHash(trigger);
         Duration = Math.Max(1e-3f, duration);
     }
-
-    public string TriggerName { get; }
 
     public int Trigger { get; }
 

@@ -44,8 +44,6 @@ public sealed class Material
     /// <summary>Blended and drawn after the opaque world; starts as the shader's choice.</summary>
     public bool Transparent { get; set; }
 
-    internal PropertyValues Values => values;
-
     public int PropertyCount => values.Count;
 
     public ShaderPropertyValue PropertyAt(int index) => values.At(index);

@@ -10,14 +10,6 @@ internal sealed class PropertyValues
 
     public int Count { get; private set; }
 
-    public int IdAt(int index) => ids[index];
-
-    public ShaderPropertyType TypeAt(int index) => types[index];
-
-    public Color ColorAt(int index) => colors[index];
-
-    public float FloatAt(int index) => floats[index];
-
     public ShaderPropertyValue At(int index) => new(ids[index], types[index], colors[index], floats[index]);
 
     public int IndexOf(int id)

@@ -11,7 +11,6 @@ public sealed class Shader
     public const string RimName = "Rim";
     public const string UnlitName = "Unlit";
 
-    private static readonly Dictionary<int, string> Names = new();
     private static readonly Dictionary<string, Shader> Library = new(StringComparer.Ordinal);
 
     static Shader()
@@ -65,28 +64,8 @@ public sealed class Shader
 
     public static IEnumerable<Shader> All => Library.Values;
 
-    public static Shader? Find(string name) => Library.GetValueOrDefault(name);
-
     /// <summary>The id of a property name; equal names give equal ids in every run.</summary>
-    public static int PropertyToID(string name)
-    {
-        int id = NameHash.Of(name);
-        lock (Names)
-        {
-            Names.TryAdd(id, name);
-        }
-
-        return id;
-    }
-
-    /// <summary>The name an id was made from, or null when no name produced it yet.</summary>
-    public static string? PropertyName(int id)
-    {
-        lock (Names)
-        {
-            return Names.GetValueOrDefault(id);
-        }
-    }
+    public static int PropertyToID(string name) => NameHash.Of(name);
 
     public override string ToString() => Name;
 

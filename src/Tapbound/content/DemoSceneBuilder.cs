@@ -48,7 +48,7 @@ public static class DemoSceneBuilder
             Column("Background", background, new Vector3(-8f + i * 2.6f, h, 7f + i % 3), 1.6f, 12f);
         }
 
-        BuildBall(new Vector3(0f, 0.5f, 0f));
+        BuildBall(new Vector3(1f, 0.5f, 0f));
 
         var label = new SceneObject("Title");
         label.AddComponent(new TextMesh { Text = "TAPBOUND", Size = 1.1f, Color = new Color(1f, 1f, 1f, 0.95f), Bold = true });
@@ -63,6 +63,7 @@ public static class DemoSceneBuilder
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1920f, 1080f), MatchWidthOrHeight = 0.5f });
         canvasObject.AddComponent<PointerInput>();
+        canvasObject.AddComponent<DemoControls>();
         Transform root = canvasObject.Transform;
 
         RectTransform score = Rect(root, "Score", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(60f, -40f), new Vector2(600f, 90f));

@@ -35,6 +35,5 @@ public class MaterialTests
         copy.SetColor("_ColorHigh", new Color(1f, 0f, 0f));
 
         Assert.Equal(new Color(1f, 1f, 1f), material.GetColor("_ColorHigh"));
-        Assert.Equal("_ColorHigh", Shader.PropertyName(Shader.PropertyToID("_ColorHigh")));
     }
 }

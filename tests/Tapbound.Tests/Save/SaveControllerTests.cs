@@ -257,16 +257,22 @@ public sealed class SaveControllerTests : IDisposable
     [Fact]
     public void AutoSave_SavesEveryThirtySecondsOfGameTimeWhenRequired()
     {
+        var tween = new TweenHost(1f / 60f);
+        SaveController.Initialise(true, false, -1f);
         SaveController.Initialise(true, false, -1f);
         SaveController.GetSaveObject<SimpleIntSave>("level_index")!.Value = 7;
         SaveController.MarkAsSaveIsRequired();
+        using LogCapture log = Log.Capture();
 
-        folder.Host.RunSeconds(29f);
+        tween.Host.RunSeconds(29f);
         SaveController.WaitForWrites();
         Assert.False(File.Exists(folder.SaveFile));
 
-        folder.Host.RunSeconds(1.5f);
+        tween.Host.RunSeconds(1.5f);
         Assert.Equal("{\"value\":7}", folder.StoredRecords().Single().Json);
+
+        tween.Host.RunSeconds(60f);
+        Assert.Single(log.Messages(LogLevel.Info), "[Save Controller]: Game is saved!");
     }
 
     [Fact]

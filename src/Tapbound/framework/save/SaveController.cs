@@ -20,7 +20,7 @@ public static class SaveController
     private static bool isSaveLoaded;
     private static bool isSaveRequired;
     private static string? tempSaveFileName;
-    private static SceneObject? autoSaveObject;
+    private static Coroutine? autoSave;
 
     public static event SimpleCallback? OnSaveLoaded;
 
@@ -170,12 +170,8 @@ public static class SaveController
     internal static void Reset()
     {
         SaveWriter.WaitForWrites(Timeout.Infinite);
-        if (SceneObject.IsAlive(autoSaveObject))
-        {
-            SceneObject.Destroy(autoSaveObject);
-        }
-
-        autoSaveObject = null;
+        autoSave?.Stop();
+        autoSave = null;
         globalSave = null;
         isSaveLoaded = false;
         isSaveRequired = false;
@@ -248,14 +244,19 @@ public static class SaveController
 
     private static void StartAutoSave()
     {
-        if (SceneObject.IsAlive(autoSaveObject))
+        if (autoSave is { IsRunning: true })
         {
             return;
         }
 
-        autoSaveObject = new SceneObject("[Save Controller]");
-        SceneObject.DontDestroyOnLoad(autoSaveObject);
-        autoSaveObject.AddComponent<AutoSaveRunner>().StartCoroutine(AutoSaveSequence());
+        try
+        {
+            autoSave = Tween.InvokeCoroutine(AutoSaveSequence());
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"[Save Controller]: Auto-save can't start: {e.Message}");
+        }
     }
 
     private static IEnumerator AutoSaveSequence()

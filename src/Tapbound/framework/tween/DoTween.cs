@@ -26,6 +26,7 @@ public abstract class DoTween<C, T> : Behaviour where C : class
     protected T endValue = default!;
 
     private readonly Tween.TweenCallback loopCompleted;
+    private bool missingTargetReported;
 
     protected DoTween()
     {
@@ -40,8 +41,9 @@ public abstract class DoTween<C, T> : Behaviour where C : class
             if (targetComponent is null)
             {
                 targetComponent = GetComponent<C>();
-                if (targetComponent is null)
+                if (targetComponent is null && !missingTargetReported)
                 {
+                    missingTargetReported = true;
                     Log.Error("[" + GetType().Name + "]: No " + typeof(C).Name + " on \"" + Name + "\" to animate.");
                 }
             }

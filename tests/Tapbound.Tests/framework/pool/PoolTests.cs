@@ -96,6 +96,9 @@ public class PoolTests
 
         Assert.InRange(gems / (double)draws, 0.085, 0.115);
         Assert.Equal(2, pool.MultiPooledObjects[1].Count);
+        SceneObject chosen = pool.GetMultiPooledObjectByIndex(1, new PooledObjectSettings().SetPosition(Vector3.One))!;
+        Assert.StartsWith("Gem", chosen.Name, StringComparison.Ordinal);
+        Assert.Equal(Vector3.One, chosen.Transform.Position);
     }
 
     [Fact]

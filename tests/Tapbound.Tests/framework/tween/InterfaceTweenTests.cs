@@ -255,7 +255,10 @@ public class InterfaceTweenTests
         obj.AddComponent(new DoFadeTween { duration = 0.2f });
         tween.Step(5);
 
-        Assert.Contains("[DoFadeTween]: No CanvasGroup on \"plain\" to animate.", log.Messages(LogLevel.Error));
+        obj.SetActive(false);
+        obj.SetActive(true);
+
+        Assert.Equal(new[] { "[DoFadeTween]: No CanvasGroup on \"plain\" to animate." }, log.Messages(LogLevel.Error));
         Assert.Empty(TweenHost.Registered(TweenType.Update));
     }
 }

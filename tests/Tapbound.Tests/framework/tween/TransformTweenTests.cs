@@ -236,6 +236,21 @@ public class TransformTweenTests
     }
 
     [Fact]
+    public void DOBezierFollow_EndsOnTheTargetsCurrentPosition()
+    {
+        var tween = new TweenHost();
+        var coin = new SceneObject("coin");
+        var panel = new SceneObject("panel");
+        panel.Transform.Position = new Vector3(5f, 5f, 0f);
+        coin.Transform.DOBezierFollow(panel.Transform, 1f, 0f, 0.4f);
+        tween.Step(10);
+        panel.Transform.Position = new Vector3(-3f, 2f, 1f);
+        tween.Step(11);
+
+        Assert.Equal(new Vector3(-3f, 2f, 1f), coin.Transform.Position);
+    }
+
+    [Fact]
     public void DOMoveXZ_LeavesYToOthers()
     {
         var tween = new TweenHost();

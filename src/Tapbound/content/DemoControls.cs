@@ -1,0 +1,15 @@
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>The demo's keys: Escape closes the game.</summary>
+public sealed class DemoControls : Behaviour
+{
+    protected override void OnUpdate()
+    {
+        if (Keys.WasPressed(Key.Escape))
+        {
+            AppInfo.Quit();
+        }
+    }
+}
