@@ -64,7 +64,6 @@ public sealed class Initialiser : Behaviour
         if (!hasFocus)
         {
             SaveController.Save();
-            Prefs.Save();
         }
     }
 
