@@ -18,15 +18,9 @@ internal static class InitSettingsData
 
     public static (ProjectInitSettings Settings, ScreenSettings Screen) Load()
     {
-        string path = Path.Combine(DesignerData.Folder, FileName);
-        string text;
-        try
+        string? text = DesignerData.ReadText(FileName);
+        if (text is null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Data]: Can't read '{FileName}' ({e.Message}); the built-in defaults are used.");
             return Defaults();
         }
 
@@ -93,6 +87,7 @@ internal static class InitSettingsData
             {
                 Wire(new PrefsInitModule()),
                 new TweenInitModule(),
+                Wire(new AudioControllerInitModule { playRandomMusic = false }),
                 Wire(new AdsManagerInitModule()),
                 Wire(new FloatingMessageInitModule()),
             },
@@ -109,10 +104,11 @@ internal static class InitSettingsData
         {
             "Prefs Settings" => new PrefsInitModule(),
             "Tween" => new TweenInitModule(),
+            "Audio Controller" => new AudioControllerInitModule(),
             "Ads Manager" => new AdsManagerInitModule(),
             "Floating Message" => new FloatingMessageInitModule(),
             _ => throw new DesignerDataException(
-                $"field '{path}.{ModuleKey}' names an unknown module '{kind.GetString()}' (known: Prefs Settings, Tween, Ads Manager, Floating Message)"),
+                $"field '{path}.{ModuleKey}' names an unknown module '{kind.GetString()}' (known: Prefs Settings, Tween, Audio Controller, Ads Manager, Floating Message)"),
         };
         DesignerData.Fill(module, entry, FileName, path, ModuleKey);
         return Wire(module);
@@ -129,6 +125,9 @@ internal static class InitSettingsData
                 ads.settings = DesignerData.Load<AdsData>(AdsFileName);
                 ads.dummyCanvasPrefab = DummyAdsTemplate.Template;
                 ads.gdprPrefab = ConsentPanelTemplate.Template;
+                break;
+            case AudioControllerInitModule audio:
+                audio.audioSettings = AudioSettings.Load(SoundLibrary.Shared);
                 break;
             case FloatingMessageInitModule message:
                 message.canvas = FloatingMessageTemplate.Template;

@@ -6,7 +6,7 @@ public class StartupFlowTests
 {
     private static readonly Type[] ShippedOrder =
     {
-        typeof(PrefsInitModule), typeof(TweenInitModule), typeof(AdsManagerInitModule), typeof(FloatingMessageInitModule),
+        typeof(PrefsInitModule), typeof(TweenInitModule), typeof(AudioControllerInitModule), typeof(AdsManagerInitModule), typeof(FloatingMessageInitModule),
     };
 
     [Fact]
@@ -58,6 +58,24 @@ public class StartupFlowTests
         game.Run(2.2f);
         Assert.Equal("Game", SceneLoader.ActiveScene!.Name);
         Assert.True(AdsManager.IsFirstAdLoaded);
+    }
+
+    [Fact]
+    public void DataFolderOverride_ReplacesAShippedDataFile()
+    {
+        using var game = new StartupFixture();
+        string folder = Path.Combine(AppInfo.DataFolder, InitScene.DataOverrideFolderName);
+        Directory.CreateDirectory(folder);
+        string shipped = File.ReadAllText(Path.Combine(DesignerData.DefaultFolder, "ads.json"));
+        File.WriteAllText(Path.Combine(folder, "ads.json"), shipped.Replace("\"isGDPREnabled\": false", "\"isGDPREnabled\": true"));
+
+        game.StartGame();
+        game.Run(0.2f);
+
+        Assert.True(AdsManager.Settings!.IsGDPREnabled);
+        Assert.NotNull(SceneSearch.FindComponent<GDPRPanel>());
+        Assert.True(game.Logs.Contains(LogLevel.Info, "[Data]: 'ads.json' is read from '"));
+        Assert.False(game.Logs.Contains(LogLevel.Error, "[Data]"));
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public sealed class Initialiser : Behaviour
         }
 
         initSettings.StartInit(this);
+        AudioController.CreateAudioListener();
         IsStartInitialized = true;
         if (loadingScene)
         {
@@ -64,7 +65,6 @@ public sealed class Initialiser : Behaviour
         if (!hasFocus)
         {
             SaveController.Save();
-            Prefs.Save();
         }
     }
 
