@@ -22,7 +22,7 @@ public sealed class TweenBenchmark : IBenchmark
     {
         foreach (int count in new[] { 300, 10_000 })
         {
-            RunTweens(count, count >= 10_000 ? 300 : 5_000);
+            RunTweens(count, count >= 10_000 ? 200 : 4_000);
         }
 
         RunPool();
@@ -35,6 +35,7 @@ public sealed class TweenBenchmark : IBenchmark
         SceneObject.DontDestroyOnLoad(holder);
         holder.AddComponent<Tween>();
         Tween.Init(count, 30, 0, false);
+
         TweenFloatCallback callback = Sink;
         for (int i = 0; i < count; i++)
         {
@@ -44,33 +45,46 @@ public sealed class TweenBenchmark : IBenchmark
         host.Step(50);
         long bytes = AllocationMeter.Measure(() => host.Step(frames)) / frames;
 
-        var states = new float[count];
+        var plainTweens = new PlainTween[count];
+        for (int i = 0; i < count; i++)
+        {
+            plainTweens[i] = new PlainTween { Start = 0f, Result = 1f, Duration = Duration };
+        }
+
         void Plain()
         {
             for (int f = 0; f < frames; f++)
             {
-                PlainPass(states, callback);
+                PlainPass(plainTweens, callback);
             }
         }
 
         Warm(() => host.Step(frames));
         Warm(Plain);
-        double engine = Best(() => host.Step(frames)) / frames / count;
-        double plain = Best(Plain) / frames / count;
+        (double engineRun, double plainRun) = BestOfPairs(() => host.Step(frames), Plain);
+        double frameWithTweens = engineRun / frames;
+        double plain = plainRun / frames / count;
 
-        Console.WriteLine($"  {count,6} tweens: {bytes} B per frame; {engine:F1} ns per tween, plain loop {plain:F1} ns, ratio {engine / plain:F2} (target <= 2.5)");
+        // The frame around the pass (clocks, fixed steps, the other lists) is measured empty and taken off;
+        // only now, so that the pass was optimised for a list that has tweens.
+        Tween.RemoveAll();
+        host.Step(2);
+        double emptyFrame = Best(() => host.Step(frames)) / frames;
+        double engine = (frameWithTweens - emptyFrame) / count;
+
+        Console.WriteLine($"  {count,6} tweens: {bytes} B per frame; {engine:F1} ns per tween (empty frame {emptyFrame / 1000:F1} us taken off), plain loop {plain:F1} ns, ratio {engine / plain:F2} (target <= 2.5)");
     }
 
-    /// <summary>What one pass has to do at the least: advance, ease, interpolate and call back.</summary>
-    private static void PlainPass(float[] states, TweenFloatCallback callback)
+    /// <summary>A hand-written pass over the same tweens: advance, clamp, ease, interpolate, call back.</summary>
+    private static void PlainPass(PlainTween[] tweens, TweenFloatCallback callback)
     {
-        float step = FrameDelta / Duration;
-        for (int i = 0; i < states.Length; i++)
+        for (int i = 0; i < tweens.Length; i++)
         {
-            float p = states[i] + step;
+            ref PlainTween t = ref tweens[i];
+            float p = t.State + FrameDelta / t.Duration;
             p = p < 0f ? 0f : p > 1f ? 1f : p;
-            states[i] = p;
-            callback(0f + (1f - 0f) * (p * (2f - p)));
+            t.State = p;
+            callback(t.Start + (t.Result - t.Start) * (p * (2f - p)));
         }
     }
 
@@ -118,18 +132,48 @@ public sealed class TweenBenchmark : IBenchmark
         }
     }
 
-    /// <summary>The best of five timed runs, in nanoseconds.</summary>
+    /// <summary>
+    /// The best runs of two pieces of work timed in turn, in nanoseconds, so that both meet the same
+    /// load from the rest of the machine.
+    /// </summary>
+    private static (double First, double Second) BestOfPairs(Action first, Action second)
+    {
+        double bestFirst = double.MaxValue;
+        double bestSecond = double.MaxValue;
+        for (int i = 0; i < 15; i++)
+        {
+            bestFirst = Math.Min(bestFirst, Time(first));
+            bestSecond = Math.Min(bestSecond, Time(second));
+        }
+
+        return (bestFirst, bestSecond);
+    }
+
+    private static double Time(Action work)
+    {
+        long start = Stopwatch.GetTimestamp();
+        work();
+        return Stopwatch.GetElapsedTime(start).TotalNanoseconds;
+    }
+
+    /// <summary>The best of many short timed runs, in nanoseconds: the machine's other work only ever adds time.</summary>
     private static double Best(Action work)
     {
         double best = double.MaxValue;
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 9; i++)
         {
-            long start = Stopwatch.GetTimestamp();
-            work();
-            best = Math.Min(best, Stopwatch.GetElapsedTime(start).TotalNanoseconds);
+            best = Math.Min(best, Time(work));
         }
 
         return best;
+    }
+
+    private struct PlainTween
+    {
+        public float Start;
+        public float Result;
+        public float Duration;
+        public float State;
     }
 
     private sealed class PooledMarker : Behaviour

@@ -427,9 +427,6 @@ public static class AdsManager
     public static void SetGDPR(bool state)
     {
         Prefs.SetInt(GDPR_PREF_NAME, state ? 1 : 0);
-
-        // The answer is asked only once, so it goes to disk at once.
-        Prefs.Save();
         foreach (AdvertisingModules kind in activeModuleOrder)
         {
             AdvertisingHandler handler = advertisingActiveModules[kind];

@@ -25,22 +25,38 @@ public static class DesignerData
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "data");
 
+    /// <summary>
+    /// A folder whose files replace the shipped ones of the same name (testers switch consent on or
+    /// point a provider at the simulated network this way); none when it is not set.
+    /// </summary>
+    public static string? OverrideFolder { get; set; }
+
     /// <summary>The asset from its file, or the built-in defaults when the file is absent or broken.</summary>
     public static T Load<T>(string fileName) where T : class, new()
     {
+        string? text = ReadText(fileName);
+        return text is null ? new T() : Parse<T>(fileName, text);
+    }
+
+    /// <summary>The text of a data file, from the override folder when it has the file; none (and an error) when unreadable.</summary>
+    public static string? ReadText(string fileName)
+    {
         string path = Path.Combine(Folder, fileName);
-        string text;
+        if (OverrideFolder is not null && File.Exists(Path.Combine(OverrideFolder, fileName)))
+        {
+            path = Path.Combine(OverrideFolder, fileName);
+            Log.Info($"[Data]: '{fileName}' is read from '{path}'.");
+        }
+
         try
         {
-            text = File.ReadAllText(path);
+            return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[Data]: Can't read '{fileName}' ({e.Message}); the built-in defaults are used.");
-            return new T();
+            return null;
         }
-
-        return Parse<T>(fileName, text);
     }
 
     /// <summary>The asset from JSON text; <paramref name="fileName"/> only names the source in messages.</summary>

@@ -9,8 +9,12 @@ public static class InitScene
 
     public static SceneDefinition Create() => new(SceneName, Build);
 
+    /// <summary>The folder in the data folder whose designer data files replace the shipped ones.</summary>
+    public const string DataOverrideFolderName = "data";
+
     private static void Build()
     {
+        DesignerData.OverrideFolder = Path.Combine(AppInfo.DataFolder, DataOverrideFolderName);
         Template.Instantiate(LoadingScreenTemplate.Template);
         (ProjectInitSettings settings, ScreenSettings screen) = InitSettingsData.Load();
         var initialiser = new SceneObject("Initialiser");

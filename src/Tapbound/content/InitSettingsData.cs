@@ -18,15 +18,9 @@ internal static class InitSettingsData
 
     public static (ProjectInitSettings Settings, ScreenSettings Screen) Load()
     {
-        string path = Path.Combine(DesignerData.Folder, FileName);
-        string text;
-        try
+        string? text = DesignerData.ReadText(FileName);
+        if (text is null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Data]: Can't read '{FileName}' ({e.Message}); the built-in defaults are used.");
             return Defaults();
         }
 

@@ -91,6 +91,36 @@ public class InitialiserTests
     }
 
     [Fact]
+    public void LosingFocus_SavesTheGame_RegainingDoesNothing()
+    {
+        using var game = new StartupFixture();
+        game.Start();
+        game.Step();
+        SaveController.Initialise(false, true, 0f);
+        SaveController.MarkAsSaveIsRequired();
+
+        EngineLoop.SetFocus(false);
+        Assert.Single(game.Logs.Messages(LogLevel.Info), m => m == "[Save Controller]: Game is saved!");
+
+        SaveController.MarkAsSaveIsRequired();
+        EngineLoop.SetFocus(true);
+        Assert.Single(game.Logs.Messages(LogLevel.Info), m => m == "[Save Controller]: Game is saved!");
+    }
+
+    [Fact]
+    public void OutlineModule_HandsOverItsTwoMaterials()
+    {
+        using var game = new StartupFixture();
+        var fill = new Material(Shader.SolidColor, "Outline Fill");
+        var mask = new Material(Shader.SolidColor, "Outline Mask");
+
+        game.Start(new SimpleOutlineInitModule { fillMaterial = fill, maskMaterial = mask });
+
+        Assert.Same(fill, SimpleOutline.FillMaterial);
+        Assert.Same(mask, SimpleOutline.MaskMaterial);
+    }
+
+    [Fact]
     public void DestroyingTheInitialiser_ClearsOnlyTheFirstFlag()
     {
         using var game = new StartupFixture();

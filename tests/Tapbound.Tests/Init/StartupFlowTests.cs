@@ -61,6 +61,24 @@ public class StartupFlowTests
     }
 
     [Fact]
+    public void DataFolderOverride_ReplacesAShippedDataFile()
+    {
+        using var game = new StartupFixture();
+        string folder = Path.Combine(AppInfo.DataFolder, InitScene.DataOverrideFolderName);
+        Directory.CreateDirectory(folder);
+        string shipped = File.ReadAllText(Path.Combine(DesignerData.DefaultFolder, "ads.json"));
+        File.WriteAllText(Path.Combine(folder, "ads.json"), shipped.Replace("\"isGDPREnabled\": false", "\"isGDPREnabled\": true"));
+
+        game.StartGame();
+        game.Run(0.2f);
+
+        Assert.True(AdsManager.Settings!.IsGDPREnabled);
+        Assert.NotNull(SceneSearch.FindComponent<GDPRPanel>());
+        Assert.True(game.Logs.Contains(LogLevel.Info, "[Data]: 'ads.json' is read from '"));
+        Assert.False(game.Logs.Contains(LogLevel.Error, "[Data]"));
+    }
+
+    [Fact]
     public void ConsentPanel_OpensItsTwoLinks_AndTheSecondButtonAsksForNonPersonalisedAds()
     {
         using var game = new StartupFixture();

@@ -20,6 +20,7 @@ internal sealed class StartupFixture : IDisposable
         Initialiser.Reset();
         UIController.Reset();
         FloatingMessage.Reset();
+        SaveController.Reset();
         dataFolder = Path.Combine(Path.GetTempPath(), "tapbound-tests-" + Guid.NewGuid().ToString("N"));
         AppInfo.SetDataFolder(dataFolder);
         Prefs.Reload();
@@ -123,7 +124,9 @@ internal sealed class StartupFixture : IDisposable
         Initialiser.Reset();
         UIController.Reset();
         FloatingMessage.Reset();
+        SaveController.Reset();
         DesignerData.Folder = DesignerData.DefaultFolder;
+        DesignerData.OverrideFolder = null;
         TimeUtils.ResetClock();
         Prefs.Reload();
         AppInfo.SetDataFolder(null);

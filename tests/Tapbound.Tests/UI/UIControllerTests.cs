@@ -171,6 +171,26 @@ public class UIControllerTests
     }
 
     [Theory]
+    [InlineData(1f, 0.5f, 4f, 1f, 0.5f, 4f)]
+    [InlineData(1f, 0.5f, -5f, 1f, 0.5f, 1f)]
+    public void FixUIElementToWorld_ProjectsAPointBehindTheCameraFromThePlaneInFrontOfIt(float x, float y, float z, float px, float py, float pz)
+    {
+        using var ui = new PageFixture();
+        var cameraObject = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+        Camera camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f });
+        ui.Controller.Initialise();
+        var target = new SceneObject("target");
+        target.Transform.Position = new System.Numerics.Vector3(x, y, z - 1f);
+
+        System.Numerics.Vector3 screen = UIController.FixUIElementToWorld(target.Transform, new System.Numerics.Vector3(0f, 0f, 1f));
+
+        System.Numerics.Vector3 expected = camera.WorldToScreenPoint(new System.Numerics.Vector3(px, py, pz));
+        Assert.Equal(expected.X, screen.X, 3);
+        Assert.Equal(expected.Y, screen.Y, 3);
+        Assert.Equal(0f, screen.Z);
+    }
+
+    [Theory]
     [InlineData(-1, 300f)]
     [InlineData(0, 200f)]
     [InlineData(3, 268f)]

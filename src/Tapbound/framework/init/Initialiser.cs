@@ -65,7 +65,6 @@ public sealed class Initialiser : Behaviour
         if (!hasFocus)
         {
             SaveController.Save();
-            Prefs.Save();
         }
     }
 

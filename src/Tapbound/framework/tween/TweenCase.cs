@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tapbound.Engine;
 
 namespace Tapbound;
@@ -127,6 +128,7 @@ public abstract class TweenCase
 
     public float Interpolate(float p) => easeFunction.Interpolate(p);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void NextState(float deltaTime)
     {
         // A zero-length tween ends at its first step, even a step of no time.

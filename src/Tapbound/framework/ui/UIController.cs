@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tapbound.Engine;
 
 namespace Tapbound;
@@ -18,6 +19,7 @@ public sealed class UIController : Behaviour
     private static Canvas? mainCanvas;
     private static CanvasScaler? canvasScaler;
     private static UIPage? gamePage;
+    private static Camera? mainCamera;
     private static SimpleCallback? localPageClosedCallback;
 
     public UIPage[] pages = Array.Empty<UIPage>();
@@ -45,6 +47,7 @@ public sealed class UIController : Behaviour
         mainCanvas = GetComponent<Canvas>();
         canvasScaler = GetComponent<CanvasScaler>();
         isTablet = GetTabletStage();
+        mainCamera = Camera.Main;
         if (canvasScaler is not null)
         {
             canvasScaler.MatchWidthOrHeight = isTablet ? 1f : 0f;
@@ -161,8 +164,29 @@ public sealed class UIController : Behaviour
         return MathF.Sqrt(width * width + height * height);
     }
 
+    /// <summary>
+    /// The screen point (pixels from the top-left, as the camera reports it) of a world point
+    /// plus an offset; a point behind the camera is first moved onto the plane one unit in front of it.
+    /// </summary>
+    public static Vector3 FixUIElementToWorld(Transform target, Vector3 offset)
+    {
+        Vector3 p = target.Position + offset;
+        Camera camera = mainCamera ?? Camera.Main ?? throw new InvalidOperationException("[UIController]: There is no main camera.");
+        Vector3 f = camera.Transform.Forward;
+        Vector3 c = camera.Transform.Position;
+        float a = Vector3.Dot(f, p - (c + f));
+        if (a < 0f)
+        {
+            p -= f * a;
+        }
+
+        Vector3 screen = camera.WorldToScreenPoint(p);
+        return new Vector3(screen.X, screen.Y, 0f);
+    }
+
     internal static void Reset()
     {
+        mainCamera = null;
         uiController = null;
         pagesLink = new Dictionary<Type, UIPage>();
         isTablet = false;

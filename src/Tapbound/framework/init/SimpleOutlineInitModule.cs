@@ -1,0 +1,17 @@
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>Hands the outline effect its global fill and mask materials.</summary>
+public sealed class SimpleOutlineInitModule : InitModule
+{
+    public Material? fillMaterial;
+    public Material? maskMaterial;
+
+    public SimpleOutlineInitModule()
+    {
+        moduleName = "Simple Outline";
+    }
+
+    public override void CreateComponent(Initialiser initialiser) => SimpleOutline.ApplyMaterials(fillMaterial, maskMaterial);
+}
