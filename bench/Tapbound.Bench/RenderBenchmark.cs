@@ -72,8 +72,9 @@ public sealed unsafe class RenderBenchmark : IBenchmark
             {
                 EngineLoop.Frame(1f / 60f);
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                desktopTimes.Add(DesktopFrame(renderer));
+                double ms = DesktopFrame(renderer);
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                desktopTimes.Add(ms);
             }
 
             for (int i = 0; i < FramesPerRound; i++)

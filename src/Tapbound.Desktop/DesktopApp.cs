@@ -44,6 +44,8 @@ public sealed class DesktopApp
         }
 
         using Renderer owned = renderer;
+        using var audio = AudioOutput.Open(options.Game.Mute);
+        Vibrator.Device = new GamepadVibrator();
         IInputSource source = input ?? new RaylibInput();
         SceneLoader.SetBuild(scenes);
         if (scenes.Length > 0)

@@ -14,6 +14,11 @@ public static class SmokeHost
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == AudioProbe.Mode)
+        {
+            return AudioProbe.Run(args[1]);
+        }
+
         if (args.Length != 2 || args[0] != Mode)
         {
             Console.Error.WriteLine("usage: Tapbound.Desktop.Tests smoke OUTPUT_DIR");

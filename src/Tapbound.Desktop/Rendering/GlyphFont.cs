@@ -14,6 +14,7 @@ public sealed unsafe class GlyphFont
     private readonly int[] latin = new int[LatinEnd];
     private readonly Dictionary<int, int> others = new();
     private readonly int fallback;
+    private readonly float spacing;
 
     public GlyphFont(Font font, bool sdf)
     {
@@ -34,6 +35,9 @@ public sealed unsafe class GlyphFont
         }
 
         fallback = latin['?'] >= 0 ? latin['?'] : 0;
+
+        // The built-in bitmap font has tight glyph boxes and expects one font pixel between glyphs.
+        spacing = sdf ? 0f : 1f;
     }
 
     public Font Font { get; }
@@ -132,7 +136,7 @@ public sealed unsafe class GlyphFont
                 Vertex(tr, u1, v0);
             }
 
-            x += info.AdvanceX == 0 ? rec.Width : info.AdvanceX;
+            x += (info.AdvanceX == 0 ? rec.Width : info.AdvanceX) + spacing;
         }
 
         Rlgl.End();
@@ -148,7 +152,7 @@ public sealed unsafe class GlyphFont
     private float Advance(int glyph, float scale)
     {
         GlyphInfo info = Font.Glyphs[glyph];
-        return (info.AdvanceX == 0 ? Font.Recs[glyph].Width : info.AdvanceX) * scale;
+        return ((info.AdvanceX == 0 ? Font.Recs[glyph].Width : info.AdvanceX) + spacing) * scale;
     }
 
     private int Index(char c)

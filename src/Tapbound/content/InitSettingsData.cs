@@ -87,6 +87,7 @@ internal static class InitSettingsData
             {
                 Wire(new PrefsInitModule()),
                 new TweenInitModule(),
+                Wire(new AudioControllerInitModule { playRandomMusic = false }),
                 Wire(new AdsManagerInitModule()),
                 Wire(new FloatingMessageInitModule()),
             },
@@ -103,10 +104,11 @@ internal static class InitSettingsData
         {
             "Prefs Settings" => new PrefsInitModule(),
             "Tween" => new TweenInitModule(),
+            "Audio Controller" => new AudioControllerInitModule(),
             "Ads Manager" => new AdsManagerInitModule(),
             "Floating Message" => new FloatingMessageInitModule(),
             _ => throw new DesignerDataException(
-                $"field '{path}.{ModuleKey}' names an unknown module '{kind.GetString()}' (known: Prefs Settings, Tween, Ads Manager, Floating Message)"),
+                $"field '{path}.{ModuleKey}' names an unknown module '{kind.GetString()}' (known: Prefs Settings, Tween, Audio Controller, Ads Manager, Floating Message)"),
         };
         DesignerData.Fill(module, entry, FileName, path, ModuleKey);
         return Wire(module);
@@ -123,6 +125,9 @@ internal static class InitSettingsData
                 ads.settings = DesignerData.Load<AdsData>(AdsFileName);
                 ads.dummyCanvasPrefab = DummyAdsTemplate.Template;
                 ads.gdprPrefab = ConsentPanelTemplate.Template;
+                break;
+            case AudioControllerInitModule audio:
+                audio.audioSettings = AudioSettings.Load(SoundLibrary.Shared);
                 break;
             case FloatingMessageInitModule message:
                 message.canvas = FloatingMessageTemplate.Template;

@@ -6,7 +6,7 @@ public class StartupFlowTests
 {
     private static readonly Type[] ShippedOrder =
     {
-        typeof(PrefsInitModule), typeof(TweenInitModule), typeof(AdsManagerInitModule), typeof(FloatingMessageInitModule),
+        typeof(PrefsInitModule), typeof(TweenInitModule), typeof(AudioControllerInitModule), typeof(AdsManagerInitModule), typeof(FloatingMessageInitModule),
     };
 
     [Fact]

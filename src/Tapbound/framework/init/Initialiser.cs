@@ -25,6 +25,7 @@ public sealed class Initialiser : Behaviour
         }
 
         initSettings.StartInit(this);
+        AudioController.CreateAudioListener();
         IsStartInitialized = true;
         if (loadingScene)
         {

@@ -1,0 +1,96 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tapbound.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Tapbound.Desktop;
+
+/// <summary>
+/// Plays the engine's software mix through a Raylib audio stream, which pulls it on the audio
+/// device's thread. Without a device (or with --mute) nothing opens and the game runs silently.
+/// </summary>
+public sealed unsafe class AudioOutput : IDisposable
+{
+    // About 21 ms per refill at 48 kHz: low latency for taps, still safe against a busy frame.
+    private const int BufferFrames = 1024;
+
+    private static int failed;
+
+    private readonly AudioStream stream;
+    private bool open;
+
+    private AudioOutput(AudioStream stream, bool open)
+    {
+        this.stream = stream;
+        this.open = open;
+    }
+
+    /// <summary>True when sound reaches a device.</summary>
+    public bool IsPlaying => open;
+
+    public static AudioOutput Open(bool mute)
+    {
+        if (mute)
+        {
+            Log.Info("[Audio]: Sound is off (--mute).");
+            return new AudioOutput(default, false);
+        }
+
+        InitAudioDevice();
+        if (!IsAudioDeviceReady())
+        {
+            Log.Warning("[Audio]: No audio device could be opened; the game runs without sound.");
+            return new AudioOutput(default, false);
+        }
+
+        SetAudioStreamBufferSizeDefault(BufferFrames);
+        AudioStream stream = LoadAudioStream((uint)AudioEngine.Mixer.SampleRate, 32, SoftwareMixer.Channels);
+        // Callbacks on an invalid stream crash the native side, so check before wiring anything.
+        if (!IsAudioStreamValid(stream))
+        {
+            Log.Warning("[Audio]: The audio stream could not be created; the game runs without sound.");
+            CloseAudioDevice();
+            return new AudioOutput(default, false);
+        }
+
+        failed = 0;
+        SetAudioStreamCallback(stream, &Fill);
+        AudioEngine.AttachOutput();
+        PlayAudioStream(stream);
+        return new AudioOutput(stream, true);
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+        {
+            return;
+        }
+
+        open = false;
+        AudioEngine.DetachOutput();
+        StopAudioStream(stream);
+        UnloadAudioStream(stream);
+        CloseAudioDevice();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var samples = new Span<float>(buffer, checked((int)frames * SoftwareMixer.Channels));
+        try
+        {
+            AudioEngine.Mixer.Render(samples);
+        }
+        catch (Exception e)
+        {
+            // An exception must not cross into native code: this buffer plays silence, and the log says so once.
+            samples.Clear();
+            if (Interlocked.Exchange(ref failed, 1) == 0)
+            {
+                Log.Error("[Audio]: Mixing failed, a buffer plays silence: " + e.Message);
+            }
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Tapbound;
+
+/// <summary>Called when a clip played through an <see cref="AudioCase"/> has ended.</summary>
+public delegate void AudioCallback();

@@ -1,0 +1,10 @@
+namespace Tapbound;
+
+public sealed partial class AudioController
+{
+    public enum AudioType
+    {
+        Music = 0,
+        Sound = 1,
+    }
+}

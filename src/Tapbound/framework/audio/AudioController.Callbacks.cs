@@ -1,0 +1,8 @@
+namespace Tapbound;
+
+public sealed partial class AudioController
+{
+    public delegate void OnVolumeChangedCallback(float volume);
+
+    public delegate void OnVibrationChangedCallback(bool state);
+}

@@ -1,0 +1,507 @@
+using System.Reflection;
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>
+/// The one way the game plays sound: a growing pool of sources shared by music and sounds,
+/// long-lived custom sources for callers that steer them themselves, and the two player switches
+/// (master volume and vibration) kept in the preference settings.
+/// </summary>
+public sealed partial class AudioController
+{
+    public const int AUDIO_SOURCES_AMOUNT = 4;
+
+    /// <summary>The lowest stored volume that still counts as sound on.</summary>
+    public const float MINIMUM_ENABLED_VOLUME = 0.00005f;
+
+    private const string NotInitialisedMessage = "[AudioController]: The audio controller is not initialised; its init module must run first.";
+
+    private static AudioController? audioController;
+    private static bool vibrationState;
+    private static float volume;
+    private static AudioClip?[] musicAudioClips = Array.Empty<AudioClip?>();
+    private static Sounds sounds = new();
+    private static Music music = new();
+    private static Vibrations vibrations = new();
+    private static AudioListener? audioListener;
+    private static bool reportedMissing;
+
+    private readonly List<AudioSource> audioSources = new();
+    private readonly List<AudioSource> activeSounds = new();
+    private readonly List<AudioSource> activeMusic = new();
+    private readonly List<AudioSource> customSources = new();
+    private readonly List<AudioCaseCustom> activeCustomSourcesCases = new();
+    private SceneObject? targetGameObject;
+    private FieldInfo[] fields = Array.Empty<FieldInfo>();
+
+    public static event OnVolumeChangedCallback? OnVolumeChanged;
+
+    public static event OnVibrationChangedCallback? OnVibrationChanged;
+
+    public static AudioClip?[] MusicAudioClips => musicAudioClips;
+
+    public static Sounds Sounds => sounds;
+
+    public static Music Music => music;
+
+    public static Vibrations Vibrations => vibrations;
+
+    public static AudioListener? AudioListener => audioListener;
+
+    /// <summary>The pooled sources, in pool order.</summary>
+    public static IReadOnlyList<AudioSource> AudioSources => Live?.audioSources ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
+
+    public static IReadOnlyList<AudioSource> ActiveSounds => Live?.activeSounds ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
+
+    public static IReadOnlyList<AudioSource> ActiveMusic => Live?.activeMusic ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
+
+    /// <summary>Idle custom sources waiting to be handed out again.</summary>
+    public static IReadOnlyList<AudioSource> CustomSources => Live?.customSources ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
+
+    public static IReadOnlyList<AudioCaseCustom> ActiveCustomSourcesCases =>
+        Live?.activeCustomSourcesCases ?? (IReadOnlyList<AudioCaseCustom>)Array.Empty<AudioCaseCustom>();
+
+    public static bool IsInitialised => Live is not null;
+
+    private static AudioController? Live
+    {
+        get
+        {
+            ForgetIfGone();
+            return audioController;
+        }
+    }
+
+    public void Init(AudioSettings? settings, SceneObject target)
+    {
+        ForgetIfGone();
+        if (audioController is not null)
+        {
+            Log.Info("[Audio Controller]: Module already exists!");
+            return;
+        }
+
+        if (settings is null)
+        {
+            Log.Error("[AudioController]: Audio Settings is NULL! Please assign audio settings scriptable on Audio Controller script.");
+            return;
+        }
+
+        targetGameObject = target;
+        audioController = this;
+        reportedMissing = false;
+
+        fields = typeof(Music).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(AudioClip))
+            .OrderBy(f => f.MetadataToken)
+            .ToArray();
+        musicAudioClips = new AudioClip?[fields.Length];
+        for (int i = 0; i < fields.Length; i++)
+        {
+            musicAudioClips[i] = (AudioClip?)fields[i].GetValue(settings.Music);
+        }
+
+        sounds = settings.Sounds;
+        music = settings.Music;
+        vibrations = settings.Vibrations;
+
+        audioSources.Clear();
+        for (int i = 0; i < AUDIO_SOURCES_AMOUNT; i++)
+        {
+            audioSources.Add(CreateAudioSourceObject(AudioType.Sound));
+        }
+
+        vibrationState = PrefsSettings.GetBool(PrefsSettings.Key.Vibration);
+        volume = PrefsSettings.GetFloat(PrefsSettings.Key.Volume);
+    }
+
+    /// <summary>Creates the listener once; it survives scene changes.</summary>
+    public static void CreateAudioListener()
+    {
+        if (audioListener is not null && !audioListener.IsDestroyed)
+        {
+            return;
+        }
+
+        var listenerObject = new SceneObject("[AUDIO LISTENER]");
+        listenerObject.Transform.Position = System.Numerics.Vector3.Zero;
+        SceneObject.DontDestroyOnLoad(listenerObject);
+        audioListener = listenerObject.AddComponent<AudioListener>();
+    }
+
+    public static void PlayRandomMusic()
+    {
+        if (musicAudioClips.Length > 0)
+        {
+            PlayMusic(musicAudioClips[GlobalRandom.Range(0, musicAudioClips.Length)], 1f);
+        }
+    }
+
+    public static void PlayMusic(AudioClip? clip, float volumePercentage = 1f)
+    {
+        if (Controller() is not AudioController controller)
+        {
+            return;
+        }
+
+        controller.StartMusic(clip, volumePercentage, 1f, withCase: false);
+    }
+
+    public static AudioCase PlaySmartMusic(AudioClip? clip, float volumePercentage = 1f, float pitch = 1f) =>
+        Required().StartMusic(clip, volumePercentage, pitch, withCase: true)!;
+
+    public static void PlaySound(AudioClip? clip, float volumePercentage = 1f, float pitch = 1f)
+    {
+        if (Controller() is not AudioController controller)
+        {
+            return;
+        }
+
+        controller.StartSound(clip, volumePercentage, pitch, withCase: false);
+    }
+
+    public static AudioCase PlaySmartSound(AudioClip? clip, float volumePercentage = 1f, float pitch = 1f) =>
+        Required().StartSound(clip, volumePercentage, pitch, withCase: true)!;
+
+    public static AudioCaseCustom GetCustomSource(bool autoRelease, AudioType audioType)
+    {
+        AudioController controller = Required();
+        AudioSource? source = null;
+        for (int i = 0; i < controller.customSources.Count; i++)
+        {
+            if (!controller.customSources[i].IsPlaying)
+            {
+                source = controller.customSources[i];
+                controller.customSources.RemoveAt(i);
+                break;
+            }
+        }
+
+        source ??= controller.targetGameObject!.AddComponent<AudioSource>();
+        SetSourceDefaultSettings(source, audioType);
+        var audioCase = new AudioCaseCustom(null, source, audioType, autoRelease);
+        controller.activeCustomSourcesCases.Add(audioCase);
+        return audioCase;
+    }
+
+    public static void ReleaseCustomSource(AudioCaseCustom audioCase, float fadeTime = 0f)
+    {
+        if (Live is not AudioController controller || !controller.activeCustomSourcesCases.Contains(audioCase))
+        {
+            return;
+        }
+
+        AudioSource source = audioCase.source;
+        if (fadeTime == 0f)
+        {
+            source.Stop();
+            source.Clip = null;
+            controller.activeCustomSourcesCases.Remove(audioCase);
+            controller.customSources.Add(source);
+            return;
+        }
+
+        source.DOVolume(0f, fadeTime).OnComplete(() =>
+        {
+            controller.activeCustomSourcesCases.Remove(audioCase);
+            source.Stop();
+            controller.customSources.Add(source);
+        });
+    }
+
+    public static void StopStream(AudioCase audioCase, float fadeTime = 0f)
+    {
+        if (audioCase.type == AudioType.Sound)
+        {
+            StopSound(audioCase.source, fadeTime);
+        }
+        else
+        {
+            StopMusic(audioCase.source, fadeTime);
+        }
+    }
+
+    public static void StopStream(AudioCaseCustom audioCase, float fadeTime = 0f) => ReleaseCustomSource(audioCase, fadeTime);
+
+    public static void StopSound(AudioSource source, float fadeTime = 0f)
+    {
+        if (Live is AudioController controller)
+        {
+            Stop(controller.activeSounds, source, fadeTime);
+        }
+    }
+
+    public static void StopMusic(AudioSource source, float fadeTime = 0f)
+    {
+        if (Live is AudioController controller)
+        {
+            Stop(controller.activeMusic, source, fadeTime);
+        }
+    }
+
+    /// <summary>Stops all music and sounds, and gives back the custom sources that asked for it.</summary>
+    public static void ReleaseStreams()
+    {
+        ReleaseMusic();
+        ReleaseSounds();
+        ReleaseCustomStreams();
+    }
+
+    public static void ReleaseMusic()
+    {
+        if (Live is AudioController controller)
+        {
+            Release(controller.activeMusic);
+        }
+    }
+
+    public static void ReleaseSounds()
+    {
+        if (Live is AudioController controller)
+        {
+            Release(controller.activeSounds);
+        }
+    }
+
+    public static void ReleaseCustomStreams()
+    {
+        if (Live is not AudioController controller)
+        {
+            return;
+        }
+
+        List<AudioCaseCustom> cases = controller.activeCustomSourcesCases;
+        for (int i = cases.Count - 1; i >= 0; i--)
+        {
+            AudioCaseCustom audioCase = cases[i];
+            if (!audioCase.autoRelease)
+            {
+                continue;
+            }
+
+            audioCase.source.Stop();
+            audioCase.source.Clip = null;
+            cases.RemoveAt(i);
+            controller.customSources.Add(audioCase.source);
+        }
+    }
+
+    public static void SetVolume(float volume)
+    {
+        AudioController.volume = volume;
+        PrefsSettings.SetFloat(PrefsSettings.Key.Volume, volume);
+        if (Live is AudioController controller)
+        {
+            foreach (AudioSource source in controller.activeSounds)
+            {
+                source.Volume = volume;
+            }
+
+            foreach (AudioSource source in controller.activeMusic)
+            {
+                source.Volume = volume;
+            }
+
+            foreach (AudioCaseCustom audioCase in controller.activeCustomSourcesCases)
+            {
+                audioCase.source.Volume = volume;
+            }
+        }
+
+        OnVolumeChanged?.Invoke(volume);
+    }
+
+    public static float GetVolume() => volume;
+
+    public static void SetVibrationState(bool vibrationState)
+    {
+        AudioController.vibrationState = vibrationState;
+        PrefsSettings.SetBool(PrefsSettings.Key.Vibration, vibrationState);
+        OnVibrationChanged?.Invoke(vibrationState);
+    }
+
+    public static bool IsVibrationEnabled() => vibrationState;
+
+    public static bool IsAudioModuleEnabled() => volume >= MINIMUM_ENABLED_VOLUME;
+
+    public static bool IsVibrationModuleEnabled() => vibrationState;
+
+    public static void SetSourceDefaultSettings(AudioSource source, AudioType type)
+    {
+        source.Stop();
+        source.Loop = type == AudioType.Music;
+        source.Clip = null;
+        source.Volume = PrefsSettings.GetFloat(PrefsSettings.Key.Volume);
+        source.Pitch = 1f;
+        source.SpatialBlend = 0f;
+        source.Mute = false;
+        source.OutputAudioMixerGroup = null;
+    }
+
+    /// <summary>Forgets the controller and its static state (a fresh start, as in tests).</summary>
+    internal static void Reset()
+    {
+        audioController = null;
+        vibrationState = false;
+        volume = 0f;
+        musicAudioClips = Array.Empty<AudioClip?>();
+        sounds = new Sounds();
+        music = new Music();
+        vibrations = new Vibrations();
+        audioListener = null;
+        OnVolumeChanged = null;
+        OnVibrationChanged = null;
+        reportedMissing = false;
+    }
+
+    /// <summary>A controller whose object went with a reset of the engine is no controller any more.</summary>
+    private static void ForgetIfGone()
+    {
+        if (audioController is not null && !SceneObject.IsAlive(audioController.targetGameObject))
+        {
+            audioController = null;
+            audioListener = null;
+        }
+    }
+
+    private static AudioController? Controller()
+    {
+        ForgetIfGone();
+        if (audioController is null && !reportedMissing)
+        {
+            reportedMissing = true;
+            Log.Error(NotInitialisedMessage);
+        }
+
+        return audioController;
+    }
+
+    private static AudioController Required()
+    {
+        ForgetIfGone();
+        return audioController ?? throw new InvalidOperationException(NotInitialisedMessage);
+    }
+
+    private static void Stop(List<AudioSource> list, AudioSource source, float fadeTime)
+    {
+        if (!list.Contains(source))
+        {
+            return;
+        }
+
+        if (fadeTime == 0f)
+        {
+            source.Stop();
+            source.Clip = null;
+            list.Remove(source);
+            return;
+        }
+
+        source.DOVolume(0f, fadeTime).OnComplete(() =>
+        {
+            list.Remove(source);
+            source.Stop();
+        });
+    }
+
+    private static void Release(List<AudioSource> list)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            AudioSource source = list[i];
+            source.Stop();
+            source.Clip = null;
+            list.RemoveAt(i);
+        }
+    }
+
+    private AudioCase? StartMusic(AudioClip? clip, float volumePercentage, float pitch, bool withCase)
+    {
+        if (clip is null)
+        {
+            Log.Error("[AudioController]: Audio clip is null");
+        }
+
+        AudioSource source = GetAudioSource();
+        SetSourceDefaultSettings(source, AudioType.Music);
+        source.Clip = clip;
+        source.Volume *= volumePercentage;
+        AudioCase? audioCase = null;
+        if (withCase)
+        {
+            source.Pitch = pitch;
+            audioCase = new AudioCase(clip, source, AudioType.Music);
+            audioCase.Play();
+        }
+        else
+        {
+            source.Play();
+        }
+
+        List(source, activeMusic, activeSounds);
+        return audioCase;
+    }
+
+    private AudioCase? StartSound(AudioClip? clip, float volumePercentage, float pitch, bool withCase)
+    {
+        if (clip is null)
+        {
+            Log.Error("[AudioController]: Audio clip is null");
+        }
+
+        AudioSource source = GetAudioSource();
+        SetSourceDefaultSettings(source, AudioType.Sound);
+        source.Clip = clip;
+        source.Volume *= volumePercentage;
+        source.Pitch = pitch;
+        AudioCase? audioCase = null;
+        if (withCase)
+        {
+            audioCase = new AudioCase(clip, source, AudioType.Sound);
+            audioCase.Play();
+        }
+        else
+        {
+            source.Play();
+        }
+
+        List(source, activeSounds, activeMusic);
+        return audioCase;
+    }
+
+    /// <summary>
+    /// Lists a source under what it plays now. A finished source reused from the other list leaves
+    /// it, so stopping or releasing that kind no longer cuts what the source plays now.
+    /// </summary>
+    private static void List(AudioSource source, List<AudioSource> now, List<AudioSource> before)
+    {
+        before.Remove(source);
+        if (!now.Contains(source))
+        {
+            now.Add(source);
+        }
+    }
+
+    private AudioSource GetAudioSource()
+    {
+        for (int i = 0; i < audioSources.Count; i++)
+        {
+            if (!audioSources[i].IsPlaying)
+            {
+                return audioSources[i];
+            }
+        }
+
+        AudioSource created = CreateAudioSourceObject(AudioType.Sound);
+        audioSources.Add(created);
+        return created;
+    }
+
+    private AudioSource CreateAudioSourceObject(AudioType type)
+    {
+        AudioSource source = targetGameObject!.AddComponent<AudioSource>();
+        SetSourceDefaultSettings(source, type);
+        return source;
+    }
+}

@@ -1,0 +1,18 @@
+using Tapbound.Engine;
+
+namespace Tapbound;
+
+/// <summary>Opens a web page (http or https only) in the system browser.</summary>
+public sealed class SettingsLinkButton : SettingsButtonBase
+{
+    public bool isActive = true;
+    public string url = "";
+
+    public override bool IsActive() => isActive;
+
+    public override void OnClick()
+    {
+        AppInfo.OpenLink(url);
+        PlayButtonSound();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tapbound;
+
+/// <summary>Vibration lengths in milliseconds.</summary>
+public sealed class Vibrations
+{
+    public int shortVibration = 40;
+    public int longVibration = 120;
+}

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Tapbound.Engine;
+
+namespace Tapbound.Desktop.Tests;
+
+/// <summary>
+/// The device side of the audio test, run as its own process so ALSA can be pointed at a test
+/// configuration: plays a one-second tone through the desktop output and reports what happened.
+/// </summary>
+public static class AudioProbe
+{
+    public const string Mode = "audio";
+
+    public static int Run(string factsFile)
+    {
+        EngineLoop.Reset();
+        using LogCapture log = Log.Capture();
+        var tone = new float[SoftwareMixer.DefaultSampleRate];
+        for (int i = 0; i < tone.Length; i++)
+        {
+            tone[i] = 0.2f * MathF.Sin(2f * MathF.PI * 440f * i / SoftwareMixer.DefaultSampleRate);
+        }
+
+        AudioSource source = new SceneObject("probe").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("tone", tone, 1, SoftwareMixer.DefaultSampleRate);
+        var facts = new AudioProbeFacts();
+        using (AudioOutput output = AudioOutput.Open(mute: false))
+        {
+            facts.DeviceOpened = output.IsPlaying;
+            facts.Attached = AudioEngine.HasOutput;
+            source.Play();
+            var wall = Stopwatch.StartNew();
+            while (source.IsPlaying && wall.Elapsed < TimeSpan.FromSeconds(5))
+            {
+                Thread.Sleep(10);
+                EngineLoop.Frame(0.01f);
+            }
+
+            facts.Finished = !source.IsPlaying;
+        }
+
+        facts.Detached = !AudioEngine.HasOutput;
+        facts.Messages = log.Entries.Select(e => e.Message).ToArray();
+        File.WriteAllText(factsFile, JsonSerializer.Serialize(facts));
+        return 0;
+    }
+}

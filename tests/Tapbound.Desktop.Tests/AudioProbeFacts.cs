@@ -1,0 +1,15 @@
+namespace Tapbound.Desktop.Tests;
+
+/// <summary>What the audio probe process saw.</summary>
+public sealed class AudioProbeFacts
+{
+    public bool DeviceOpened { get; set; }
+
+    public bool Attached { get; set; }
+
+    public bool Finished { get; set; }
+
+    public bool Detached { get; set; }
+
+    public string[] Messages { get; set; } = Array.Empty<string>();
+}
