@@ -10,18 +10,9 @@ uniform float _EmissiveStrengh;
 uniform float _Alpha;
 
 uniform vec3 lightDir;
-uniform vec3 viewPos;
-uniform vec4 fogColor;
-uniform vec3 fogParams; // enabled, start, end
+#include "fog.glsl"
 
 out vec4 finalColor;
-
-vec3 applyFog(vec3 c)
-{
-    float d = length(fragWorld - viewPos);
-    float f = clamp((fogParams.z - d) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0);
-    return mix(c, mix(fogColor.rgb, c, f), fogParams.x);
-}
 
 void main()
 {

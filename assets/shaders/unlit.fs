@@ -11,9 +11,7 @@ uniform vec4 _TintColor;
 uniform float _Alpha;
 uniform float sdf;
 
-uniform vec3 viewPos;
-uniform vec4 fogColor;
-uniform vec3 fogParams; // enabled, start, end
+#include "fog.glsl"
 
 out vec4 finalColor;
 
@@ -28,8 +26,5 @@ void main()
     }
 
     vec4 c = tex * fragColor * _TintColor;
-    float dist = length(fragWorld - viewPos);
-    float f = clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0);
-    c.rgb = mix(c.rgb, mix(fogColor.rgb, c.rgb, f), fogParams.x);
-    finalColor = vec4(c.rgb, c.a * _Alpha);
+    finalColor = vec4(applyFog(c.rgb), c.a * _Alpha);
 }

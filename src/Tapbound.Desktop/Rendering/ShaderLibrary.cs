@@ -46,7 +46,7 @@ public sealed class ShaderLibrary
             throw new FileNotFoundException($"Shader '{shader.Name}' needs {vertexFile} and {fragmentFile} in {folder}.");
         }
 
-        Raylib_cs.Shader handle = LoadShaderFromMemory(File.ReadAllText(vertexPath), File.ReadAllText(fragmentPath));
+        Raylib_cs.Shader handle = LoadShaderFromMemory(ShaderSource.Read(folder, vertexFile), ShaderSource.Read(folder, fragmentFile));
         if (!IsShaderValid(handle))
         {
             throw new InvalidOperationException($"Shader '{shader.Name}' did not compile; see the log above.");

@@ -45,6 +45,10 @@ public sealed class AdMobHandler : AdvertisingHandler
 
     internal IBannerView? BannerView => bannerView;
 
+    internal IInterstitialAd? Interstitial => interstitial;
+
+    internal IRewardedAd? RewardedVideo => rewardBasedVideo;
+
     private bool SystemLogs => adsSettings is { systemLogs: true };
 
     public override void Init(AdsData adsSettings)
@@ -229,7 +233,12 @@ public sealed class AdMobHandler : AdvertisingHandler
 
     public override void HideBanner() => bannerView?.Hide();
 
-    public override void DestroyBanner() => bannerView?.Destroy();
+    /// <summary>A destroyed view is forgotten, so the next show requests a new one.</summary>
+    public override void DestroyBanner()
+    {
+        bannerView?.Destroy();
+        bannerView = null;
+    }
 
     public void HandleAdLoaded() => OnMainThread(() =>
     {

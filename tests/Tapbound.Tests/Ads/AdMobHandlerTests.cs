@@ -168,6 +168,51 @@ public class AdMobHandlerTests
     }
 
     [Fact]
+    public void ViewerTaps_ReachTheManagersClickEventsOnTheMainThread()
+    {
+        using var game = new StartupFixture();
+        game.Start(AdsSetup.Module(AdsSetup.Data(AdvertisingModules.AdMob, AdvertisingModules.AdMob, AdvertisingModules.AdMob)));
+        game.Run(1.5f);
+        int mainThread = Environment.CurrentManagedThreadId;
+        var clicks = new List<(string Kind, int Thread)>();
+        AdsManager.OnBannerAdClickedEvent += () => clicks.Add(("banner", Environment.CurrentManagedThreadId));
+        AdsManager.OnInterstitialClickedEvent += () => clicks.Add(("interstitial", Environment.CurrentManagedThreadId));
+        AdsManager.OnRewardedAdClickedEvent += () => clicks.Add(("rewarded", Environment.CurrentManagedThreadId));
+        AdMobHandler provider = AdsManager.GetProvider<AdMobHandler>();
+
+        ((SimulatedBannerView)provider.BannerView!).Click();
+        game.Step();
+        ((SimulatedInterstitialAd)provider.Interstitial!).Click();
+        game.Step();
+        ((SimulatedRewardedAd)provider.RewardedVideo!).Click();
+        game.Step();
+
+        Assert.Equal(new[] { ("banner", mainThread), ("interstitial", mainThread), ("rewarded", mainThread) }, clicks);
+    }
+
+    [Fact]
+    public void HideAndDestroyBanner_TakeTheBannerOffTheScreen_AndAShowAfterDestroyRequestsANewOne()
+    {
+        using var game = new StartupFixture();
+        game.Start(AdsSetup.Module(AdsSetup.Data(banner: AdvertisingModules.AdMob)));
+        game.Run(1.5f);
+        IBannerView banner = AdsManager.GetProvider<AdMobHandler>().BannerView!;
+        Assert.True(banner.IsVisible);
+
+        AdsManager.HideBanner();
+        Assert.False(banner.IsVisible);
+        AdsManager.ShowBanner();
+        Assert.True(banner.IsVisible);
+        AdsManager.DestroyBanner();
+        Assert.False(banner.IsVisible);
+
+        AdsManager.ShowBanner();
+        IBannerView next = AdsManager.GetProvider<AdMobHandler>().BannerView!;
+        Assert.NotSame(banner, next);
+        Assert.True(next.IsVisible);
+    }
+
+    [Fact]
     public void Initialisation_SetsTheRequestConfigurationAndCompletesOnTheMainThread()
     {
         using var game = new StartupFixture();

@@ -37,6 +37,22 @@ public class StartupFlowTests
     }
 
     [Fact]
+    public void LoadingScreen_FollowsTheLoadingMessageOnlyWhileActive()
+    {
+        using var game = new StartupFixture();
+        game.StartGame();
+        LoadingGraphics screen = SceneSearch.FindComponent<LoadingGraphics>()!;
+
+        screen.SceneObject.SetActive(false);
+        GameLoading.SetLoadingMessage("Unpacking");
+        Assert.Equal("Loading..", screen.loadingText!.Text);
+
+        screen.SceneObject.SetActive(true);
+        GameLoading.SetLoadingMessage("Unpacking");
+        Assert.Equal("Unpacking", screen.loadingText.Text);
+    }
+
+    [Fact]
     public void ConsentSwitchedOn_ShowsThePanelDuringLoading_AndAcceptStoresZeroAndContinues()
     {
         using var game = new StartupFixture();

@@ -26,8 +26,6 @@ public sealed class SimulatedAdsSdk : IMobileAdsSdk
 
     public AdRequestConfiguration RequestConfiguration { get; private set; } = new();
 
-    public bool IsInitialised { get; private set; }
-
     /// <summary>Every request the network received, in order (for inspection).</summary>
     public IReadOnlyList<AdRequest> Requests
     {
@@ -45,11 +43,7 @@ public sealed class SimulatedAdsSdk : IMobileAdsSdk
     public void SetRequestConfiguration(AdRequestConfiguration configuration) => RequestConfiguration = configuration;
 
     public void Initialise(Action<AdSdkStatus> onCompleted) =>
-        Schedule(settings.initialisationLatency, () =>
-        {
-            IsInitialised = true;
-            onCompleted(new AdSdkStatus(true, "simulated network ready"));
-        });
+        Schedule(settings.initialisationLatency, () => onCompleted(new AdSdkStatus(true, "simulated network ready")));
 
     public void RunOnMainThread(Action step) => mainThreadExecutor(step);
 

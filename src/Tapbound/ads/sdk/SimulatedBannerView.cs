@@ -32,8 +32,6 @@ internal sealed class SimulatedBannerView : IBannerView
 
     public bool IsVisible => visible && !destroyed;
 
-    public bool IsDestroyed => destroyed;
-
     public void Load(AdRequest request)
     {
         sdk.Record(request);

@@ -82,7 +82,7 @@ public sealed class UIController : Behaviour
         notchSaveArea.Refresh();
     }
 
-    /// <summary>Follows changes of the safe area while the game runs.</summary>
+    /// <summary>Follows changes of the safe area while the game runs (the window can be resized).</summary>
     public void RefreshSafeAreas() => notchSaveArea.Refresh();
 
     public static void ShowPage<T>() where T : UIPage
@@ -196,6 +196,14 @@ public sealed class UIController : Behaviour
         localPageClosedCallback = null;
         OnPageOpenedEvent = null;
         OnPageClosedEvent = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (uiController == this)
+        {
+            RefreshSafeAreas();
+        }
     }
 
     protected override void OnDestroy()
