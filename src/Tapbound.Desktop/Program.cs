@@ -32,6 +32,8 @@ public static class Program
             Console.Error.WriteLine($"Tapbound: the data folder can't be used ({e.Message}); nothing will be saved.");
         }
 
+        // The clips take a moment to synthesize; they are made while the window and shaders come up.
+        _ = Task.Run(() => SoundLibrary.Shared);
         try
         {
             return new DesktopApp(options).Run(GameScenes.Build(options.Game));

@@ -269,6 +269,21 @@ public sealed class AudioControllerTests : IDisposable
         Assert.False(stopped.source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FadeOut_TurnsTheVolumeDown_AndStopsOnlyWhenAsked(bool stop)
+    {
+        audio.Start();
+        AudioCase music = AudioController.PlaySmartMusic(AudioFixture.Clip("m", 5f), 1f, 1f);
+
+        music.FadeOut(0.2f, 0.3f, stop);
+        audio.RunSeconds(0.4f);
+
+        Assert.Equal(0.2f, music.source.Volume, 3);
+        Assert.Equal(!stop, music.source.IsPlaying);
+    }
+
     [Fact]
     public void SmartMusic_PlaysAtItsPitchAndLoops()
     {

@@ -130,6 +130,28 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void PanelBackground_ShowsOnce_AndHidingFoldsTheButtonsAtOnce()
+    {
+        (SettingsPanel panel, SettingsButtonBase[] buttons) = Build(new SettingsScaleAnimation(), linkActive: true);
+        panel.mainRect.rect = (RectTransform)SceneObject.Create<RectTransform>("Background").Transform;
+        audio.Host.Step();
+        panel.Show();
+        audio.RunSeconds(1f);
+
+        SettingsPanel.ShowPanel(true);
+        SettingsPanel.ShowPanel(true);
+        Assert.True(SettingsPanel.IsPanelActive);
+        Assert.Equal(Vector3.One, panel.mainRect.rect.LocalScale);
+
+        SettingsPanel.HidePanel(true);
+
+        Assert.False(SettingsPanel.IsPanelActive);
+        Assert.Equal(Vector3.Zero, panel.mainRect.rect.LocalScale);
+        Assert.All(buttons, b => Assert.False(b.SceneObject.ActiveSelf));
+        Assert.False(panel.IsActiveSettingsButton);
+    }
+
+    [Fact]
     public void SoundSwitch_TurnsTheVolumeOffAndOnAndShowsIt()
     {
         (SettingsPanel _, SettingsButtonBase[] buttons) = Build(new SettingsScaleAnimation(), linkActive: true);
