@@ -53,6 +53,8 @@ public sealed class AudioOutputTests : IDisposable
         info.ArgumentList.Add(AudioProbe.Mode);
         info.ArgumentList.Add(factsFile);
         info.Environment["ALSA_CONFIG_PATH"] = config;
+        // Keep a sound server on a developer's machine out of it, so ALSA is what gets opened.
+        info.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-such-server");
         using Process process = Process.Start(info)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();

@@ -17,6 +17,7 @@ internal static class MusicTrackBuilder
     private const float Bar = 4f * Beat;
     private const float Tail = 2.5f;
     private const float Echo = 3f * Sixteenth;
+    private const int ChunkBars = 4;
 
     private static readonly string[] VerseMelody =
     {
@@ -94,49 +95,54 @@ internal static class MusicTrackBuilder
         };
 
         var kicks = new List<int>();
+        var chunks = new List<Chunk>();
         foreach (Section section in sections)
         {
-            foreach (float time in KickTimes(section))
+            foreach (float time in KickTimes(section, 0, section.Progression.Length))
             {
                 kicks.Add(Synth.Frames(time));
+            }
+
+            for (int bar = 0; bar < section.Progression.Length; bar += ChunkBars)
+            {
+                chunks.Add(new Chunk(section, bar, Math.Min(bar + ChunkBars, section.Progression.Length)));
             }
         }
 
         kicks.Sort();
 
-        // Sections are played in parallel, each into its own stretch that also holds its ringing notes.
-        var parts = new MusicInstruments[sections.Count];
-        Parallel.For(0, sections.Count, i =>
+        // Stretches of four bars are played in parallel, each into its own buffer that also holds its ringing notes.
+        var parts = new MusicInstruments[chunks.Count];
+        Parallel.For(0, chunks.Count, i =>
         {
-            Section section = sections[i];
-            float start = section.FirstBar * Bar;
-            float length = section.Progression.Length * Bar + Tail + 1f;
-            var band = new MusicInstruments(start, length, kicks, 97u + (uint)i);
-            foreach (float time in KickTimes(section))
+            (Section section, int from, int to) = chunks[i];
+            float start = (section.FirstBar + from) * Bar;
+            var band = new MusicInstruments(start, (to - from) * Bar + Tail + 1f, kicks, 97u + (uint)i);
+            foreach (float time in KickTimes(section, from, to))
             {
                 band.Kick(time, 0.8f);
             }
 
-            PlayDrums(band, section);
-            PlayHarmony(band, section);
+            PlayDrums(band, section, from, to);
+            PlayHarmony(band, section, from, to);
             if (section.Melody is not null)
             {
-                PlayMelody(band, section);
+                PlayMelody(band, section, from, to);
             }
 
-            if (section.Drums == DrumStyle.Build)
+            if (from == 0 && section.Drums == DrumStyle.Build)
             {
                 band.Riser(start, section.Progression.Length * Bar, 0.12f);
             }
 
-            if (section.FirstBar is 4 or 12 or 20 or 36 or 44 or 48)
+            if (from == 0 && section.FirstBar is 4 or 12 or 20 or 36 or 44 or 48)
             {
                 band.Crash(start, 0.16f);
             }
 
-            if (section.Drums == DrumStyle.Ending)
+            if (section.Drums == DrumStyle.Ending && from <= 3 && 3 < to)
             {
-                band.Crash(start + 3 * Bar, 0.12f);
+                band.Crash((section.FirstBar + 3) * Bar, 0.12f);
             }
 
             parts[i] = band;
@@ -156,9 +162,9 @@ internal static class MusicTrackBuilder
         return ClipFinisher.Track(ClipNames.Music, track, 0.6f);
     }
 
-    private static IEnumerable<float> KickTimes(Section section)
+    private static IEnumerable<float> KickTimes(Section section, int from, int to)
     {
-        for (int bar = 0; bar < section.Progression.Length; bar++)
+        for (int bar = from; bar < to; bar++)
         {
             float start = (section.FirstBar + bar) * Bar;
             bool kick = section.Drums switch
@@ -178,16 +184,16 @@ internal static class MusicTrackBuilder
             }
         }
 
-        if (section.Drums == DrumStyle.Ending)
+        if (section.Drums == DrumStyle.Ending && from <= 3 && 3 < to)
         {
             // One last kick under the final chord.
             yield return (section.FirstBar + 3) * Bar;
         }
     }
 
-    private static void PlayDrums(MusicInstruments band, Section section)
+    private static void PlayDrums(MusicInstruments band, Section section, int from, int to)
     {
-        for (int bar = 0; bar < section.Progression.Length; bar++)
+        for (int bar = from; bar < to; bar++)
         {
             float start = (section.FirstBar + bar) * Bar;
             bool last = section.Drums == DrumStyle.Ending && bar == 3;
@@ -254,9 +260,9 @@ internal static class MusicTrackBuilder
         }
     }
 
-    private static void PlayHarmony(MusicInstruments band, Section section)
+    private static void PlayHarmony(MusicInstruments band, Section section, int from, int to)
     {
-        for (int bar = 0; bar < section.Progression.Length; bar++)
+        for (int bar = from; bar < to; bar++)
         {
             float start = (section.FirstBar + bar) * Bar;
             string chord = section.Progression[bar];
@@ -312,13 +318,19 @@ internal static class MusicTrackBuilder
         }
     }
 
-    private static void PlayMelody(MusicInstruments band, Section section)
+    private static void PlayMelody(MusicInstruments band, Section section, int from, int to)
     {
         List<NoteSequence.Note> notes = NoteSequence.Parse(section.Melody!, Key);
         float origin = section.FirstBar * Bar;
         for (int i = 0; i < notes.Count; i++)
         {
             NoteSequence.Note note = notes[i];
+            int bar = note.Start / NoteSequence.SixteenthsPerBar;
+            if (bar < from || bar >= to)
+            {
+                continue;
+            }
+
             bool lastOfTrack = section.Drums == DrumStyle.Ending && i == notes.Count - 1;
             float length = lastOfTrack ? Bar + Tail - 0.8f : note.Length * Sixteenth * 0.9f;
             band.Lead(origin + note.Start * Sixteenth, length, note.Midi, 0.3f, lastOfTrack ? 0f : Echo);
@@ -373,6 +385,8 @@ internal static class MusicTrackBuilder
         Pad,
         Both,
     }
+
+    private sealed record Chunk(Section Section, int FromBar, int ToBar);
 
     private sealed record Section(int FirstBar, string[] Progression, DrumStyle Drums, BassStyle Bass, HarmonyStyle Harmony, string[]? Melody, bool Arpeggio);
 }
