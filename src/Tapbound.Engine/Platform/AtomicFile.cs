@@ -33,15 +33,29 @@ public static class AtomicFile
 
     /// <summary>
     /// Copies a damaged file to "<c>path</c>.corrupt" so the next write cannot destroy what it held.
-    /// Returns the copy's path, or null (with an error logged) when the copy failed.
+    /// An earlier copy of other bytes is never replaced (the file may have been damaged again after
+    /// the game went on); the same bytes kept before are not copied twice. Returns the copy's path, or
+    /// null (with an error logged) when the copy failed.
     /// </summary>
     public static string? KeepAside(string path)
     {
-        string aside = path + CorruptSuffix;
         try
         {
-            File.Copy(path, aside, overwrite: true);
-            return aside;
+            byte[] damaged = File.ReadAllBytes(path);
+            for (int n = 0; ; n++)
+            {
+                string aside = n == 0 ? path + CorruptSuffix : $"{path}.{n}{CorruptSuffix}";
+                if (!File.Exists(aside))
+                {
+                    WriteAllBytes(aside, damaged);
+                    return aside;
+                }
+
+                if (File.ReadAllBytes(aside).AsSpan().SequenceEqual(damaged))
+                {
+                    return aside;
+                }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -159,7 +159,7 @@ public static class SaveController
     /// <summary>Waits until every save started so far is on disk; false when the time-out ran out first.</summary>
     public static bool WaitForWrites(int millisecondsTimeout = Timeout.Infinite) => SaveWriter.WaitForWrites(millisecondsTimeout);
 
-    /// <summary>Copies the save file to "save.corrupt" so the next write cannot destroy what it held.</summary>
+    /// <summary>Copies the save file aside ("save.corrupt") so the next write cannot destroy what it held.</summary>
     internal static string? KeepSaveFileAside()
     {
         string path = Serializer.PersistentDataPath + SAVE_FILE_NAME;

@@ -1,0 +1,54 @@
+namespace Tapbound.Engine.Tests;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tapbound-atomic-").FullName;
+
+    public AtomicFileTests() => Log.SetConsoleEnabled(false);
+
+    private string Target => Path.Combine(folder, "data");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void AFailingWrite_LeavesTheOldFileAndNoTemporaryFile()
+    {
+        File.WriteAllText(Target, "old");
+
+        Assert.Throws<InvalidOperationException>(() => AtomicFile.Write(Target, stream =>
+        {
+            stream.WriteByte(1);
+            throw new InvalidOperationException("encoding failed");
+        }));
+
+        Assert.Equal("old", File.ReadAllText(Target));
+        Assert.Equal(new[] { Target }, Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void KeepAside_NeverReplacesAnEarlierCopyOfOtherBytes()
+    {
+        File.WriteAllText(Target, "first damage");
+        string? first = AtomicFile.KeepAside(Target);
+        File.WriteAllText(Target, "second damage");
+        string? second = AtomicFile.KeepAside(Target);
+
+        Assert.Equal(Target + AtomicFile.CorruptSuffix, first);
+        Assert.NotNull(second);
+        Assert.NotEqual(first, second);
+        Assert.EndsWith(AtomicFile.CorruptSuffix, second, StringComparison.Ordinal);
+        Assert.Equal("first damage", File.ReadAllText(first!));
+        Assert.Equal("second damage", File.ReadAllText(second));
+    }
+
+    [Fact]
+    public void KeepAside_OfTheSameBytesAgain_MakesNoSecondCopy()
+    {
+        File.WriteAllText(Target, "damage");
+        string? first = AtomicFile.KeepAside(Target);
+        string? again = AtomicFile.KeepAside(Target);
+
+        Assert.Equal(first, again);
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
+    }
+}
