@@ -26,20 +26,22 @@ public static class DesktopCommandLine
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for reproducible runs", HelpName = "N" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the random generator, for reproducible runs",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, int.MinValue),
+        };
         var autoplay = new Option<bool>("--autoplay") { Description = "The automated player plays" };
-        var frames = new Option<int?>("--frames") { Description = "Render N frames, then exit", HelpName = "N" };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Render N frames, then exit",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, 1),
+        };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE, then exit", HelpName = "FILE" };
         var mute = new Option<bool>("--mute") { Description = "No sound" };
         var version = new Option<bool>("--version") { Description = "Show version information" };
-
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1)
-            {
-                r.AddError("--frames must be at least 1.");
-            }
-        });
 
         var root = new RootCommand("Tapbound: a one-touch endless arcade game.")
         {
@@ -102,6 +104,22 @@ public static class DesktopCommandLine
 
     public static string Version =>
         typeof(DesktopCommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    // The library's own message for a bad number names a CLR type; and a validator reading the value throws on it.
+    private static int? ParseWhole(ArgumentResult r, int least)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= least)
+        {
+            return value;
+        }
+
+        string name = ((OptionResult)r.Parent!).Option.Name;
+        r.AddError(least == int.MinValue
+            ? $"{name} takes a whole number, not '{text}'."
+            : $"{name} takes a whole number of at least {least}, not '{text}'.");
+        return null;
+    }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult r)
     {

@@ -73,7 +73,14 @@ public static class EngineLoop
 
         for (int i = 0; i < Systems.Count; i++)
         {
-            Systems[i].EarlyUpdate();
+            try
+            {
+                Systems[i].EarlyUpdate();
+            }
+            catch (Exception e)
+            {
+                Callbacks.Fail("[Engine]", $"{nameof(FrameSystem.EarlyUpdate)} of {Systems[i].GetType().Name}", e);
+            }
         }
 
         Runtime.RunStarts();
@@ -86,7 +93,7 @@ public static class EngineLoop
             Behaviour b = Runtime.UpdateList[i];
             if (b.Live && b.Started)
             {
-                b.OnUpdate();
+                Callbacks.Invoke(b, BehaviourCallback.OnUpdate);
             }
         }
 
@@ -98,13 +105,20 @@ public static class EngineLoop
             Behaviour b = Runtime.LateUpdateList[i];
             if (b.Live && b.Started)
             {
-                b.OnLateUpdate();
+                Callbacks.Invoke(b, BehaviourCallback.OnLateUpdate);
             }
         }
 
         for (int i = 0; i < Systems.Count; i++)
         {
-            Systems[i].LateFrame();
+            try
+            {
+                Systems[i].LateFrame();
+            }
+            catch (Exception e)
+            {
+                Callbacks.Fail("[Engine]", $"{nameof(FrameSystem.LateFrame)} of {Systems[i].GetType().Name}", e);
+            }
         }
 
         Runtime.FlushDestroyed();
@@ -126,7 +140,7 @@ public static class EngineLoop
                 Behaviour b = Runtime.FixedUpdateList[i];
                 if (b.Live && b.Started)
                 {
-                    b.OnFixedUpdate();
+                    Callbacks.Invoke(b, BehaviourCallback.OnFixedUpdate);
                 }
             }
 

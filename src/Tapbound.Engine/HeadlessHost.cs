@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 
 namespace Tapbound.Engine;
 
@@ -16,7 +17,20 @@ public sealed class HeadlessHost
         FrameDelta = frameDelta;
         EngineLoop.Reset(() => realTime);
         GlobalRandom.Seed(seed);
+        Callbacks.Failed = e =>
+        {
+            if (RethrowFailures)
+            {
+                ExceptionDispatchInfo.Throw(e);
+            }
+        };
     }
+
+    /// <summary>
+    /// A behaviour's exception is logged and the frame goes on, as in the game; while this is on (the
+    /// default) it is also thrown on to the test, so a fault cannot pass unseen.
+    /// </summary>
+    public bool RethrowFailures { get; set; } = true;
 
     public float FrameDelta { get; set; }
 

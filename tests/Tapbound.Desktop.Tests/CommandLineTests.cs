@@ -54,6 +54,7 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--seed", "abc")]
     [InlineData("--frames")]
+    [InlineData("--frames", "abc")]
     public void Usage_errors_print_the_problem_and_the_usage_line_and_exit_2(params string[] args)
     {
         (DesktopOptions? options, int code, _, string err) = Parse(args);
@@ -62,6 +63,15 @@ public class CommandLineTests
         Assert.Equal(2, code);
         Assert.Contains(DesktopCommandLine.Usage, err);
         Assert.True(err.Split('\n').Length <= 4, err);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames takes a whole number of at least 1, not '0'.")]
+    [InlineData("--frames 2.5", "--frames takes a whole number of at least 1, not '2.5'.")]
+    [InlineData("--seed abc", "--seed takes a whole number, not 'abc'.")]
+    public void A_bad_number_is_named_in_plain_words(string line, string message)
+    {
+        Assert.Contains(message, Parse(line.Split(' ')).Err);
     }
 
     [Theory]

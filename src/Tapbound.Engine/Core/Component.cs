@@ -26,6 +26,8 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
+    internal void Detach() => sceneObject = null;
+
     /// <summary>Called once when the component joins its object, before any lifecycle callback.</summary>
     protected internal virtual void OnAttached()
     {

@@ -10,6 +10,7 @@ internal static class Runtime
     private static readonly List<Behaviour> StartBatch = new();
     private static readonly Stack<List<SceneObject>> ScratchLists = new();
     private static int holdDepth;
+    private static List<SceneObject>? teardown;
 
     public static readonly BehaviourList UpdateList = new();
     public static readonly BehaviourList FixedUpdateList = new();
@@ -43,7 +44,9 @@ internal static class Runtime
         Coroutines.Clear();
         Physics?.Dispose();
         Physics = null;
+        Callbacks.Failed = null;
         holdDepth = 0;
+        teardown = null;
     }
 
     public static void Register(SceneObject obj)
@@ -93,6 +96,12 @@ internal static class Runtime
 
     public static void OnHierarchyChanged(SceneObject obj)
     {
+        if (teardown is not null && !obj.TearingDown && obj.Transform.Parent is { SceneObject.TearingDown: true })
+        {
+            JoinTeardown(obj);
+            return;
+        }
+
         if (obj.Held)
         {
             return;
@@ -109,7 +118,7 @@ internal static class Runtime
         if (live && !b.Created)
         {
             b.Created = true;
-            b.OnCreate();
+            Callbacks.Invoke(b, BehaviourCallback.OnCreate);
             live = owner.ActiveInHierarchy && !owner.IsDestroyed;
         }
 
@@ -124,13 +133,13 @@ internal static class Runtime
                 StartQueue.Add(b);
             }
 
-            b.OnEnable();
+            Callbacks.Invoke(b, BehaviourCallback.OnEnable);
         }
         else if (!shouldRun && b.Live)
         {
             b.Live = false;
             RemoveFromLists(b);
-            b.OnDisable();
+            Callbacks.Invoke(b, BehaviourCallback.OnDisable);
         }
     }
 
@@ -148,7 +157,7 @@ internal static class Runtime
                 if (b.Live && !b.Started)
                 {
                     b.Started = true;
-                    b.OnStart();
+                    Callbacks.Invoke(b, BehaviourCallback.OnStart);
                 }
             }
 
@@ -177,48 +186,61 @@ internal static class Runtime
         DestroyQueue.Clear();
     }
 
-    /// <summary>Destroys an object and its subtree at once: <c>OnDisable</c>, then <c>OnDestroy</c>.</summary>
+    /// <summary>
+    /// Destroys an object and its subtree at once: <c>OnDisable</c>, then <c>OnDestroy</c>. An object that
+    /// those callbacks create under the subtree, or move into it, goes with it; one they move out of it
+    /// goes all the same, as the destroy was meant for it.
+    /// </summary>
     public static void DestroyNow(SceneObject obj)
     {
-        if (obj.IsDestroyed)
+        if (obj.IsDestroyed || obj.TearingDown)
         {
             return;
         }
 
-        var subtree = new List<SceneObject>();
-        Collect(obj, subtree);
+        List<SceneObject>? outer = teardown;
+        List<SceneObject> subtree = ScratchLists.Count > 0 ? ScratchLists.Pop() : new List<SceneObject>();
+        teardown = subtree;
         obj.Transform.DetachFromParent();
-        foreach (SceneObject o in subtree)
+        JoinTeardown(obj);
+        for (int i = 0; i < subtree.Count; i++)
         {
-            o.IsDestroyPending = true;
-            o.ActiveInHierarchy = false;
+            RefreshAll(subtree[i]);
         }
 
-        foreach (SceneObject o in subtree)
+        for (int i = 0; i < subtree.Count; i++)
         {
-            RefreshAll(o);
-        }
-
-        foreach (SceneObject o in subtree)
-        {
+            SceneObject o = subtree[i];
             o.IsDestroyed = true;
-            for (int i = 0; i < o.ComponentCount; i++)
+            if (o.Transform.Parent is { } parent && !parent.SceneObject.TearingDown)
             {
-                if (o.ComponentAt(i) is Behaviour { Created: true } b)
+                o.Transform.DetachFromParent();
+            }
+
+            for (int c = 0; c < o.ComponentCount; c++)
+            {
+                if (o.ComponentAt(c) is Behaviour { Created: true } b)
                 {
                     Coroutines.StopAll(b);
-                    b.OnDestroy();
+                    Callbacks.Invoke(b, BehaviourCallback.OnDestroy);
                 }
             }
 
-            for (int i = 0; i < o.ComponentCount; i++)
+            for (int c = 0; c < o.ComponentCount; c++)
             {
-                o.ComponentAt(i).OnDetached();
+                o.ComponentAt(c).OnDetached();
             }
 
             Objects.Remove(o);
         }
+
+        teardown = outer;
+        subtree.Clear();
+        ScratchLists.Push(subtree);
     }
+
+    /// <summary>True while an object is being destroyed (its callbacks are running).</summary>
+    public static bool InTeardown => teardown is not null;
 
     public static void DispatchFocus(bool hasFocus)
     {
@@ -228,7 +250,14 @@ internal static class Runtime
             Behaviour b = FocusList[i];
             if (b.Live)
             {
-                b.OnApplicationFocus(hasFocus);
+                try
+                {
+                    b.OnApplicationFocus(hasFocus);
+                }
+                catch (Exception e)
+                {
+                    Callbacks.Fail(b, nameof(Behaviour.OnApplicationFocus), e);
+                }
             }
         }
     }
@@ -250,7 +279,7 @@ internal static class Runtime
 
     private static void SetHierarchyFlags(SceneObject obj, bool parentActive, List<SceneObject> changed)
     {
-        bool active = parentActive && obj.ActiveSelf && !obj.Held && !obj.IsDestroyed;
+        bool active = parentActive && obj.ActiveSelf && !obj.Held && !obj.TearingDown;
         obj.ActiveInHierarchy = active;
         changed.Add(obj);
         for (int i = 0; i < obj.Transform.ChildCount; i++)
@@ -281,12 +310,34 @@ internal static class Runtime
         }
     }
 
-    private static void Collect(SceneObject obj, List<SceneObject> into)
+    /// <summary>Marks a subtree as going and switches it off; <c>OnDisable</c> runs for what joins a teardown already under way.</summary>
+    private static void JoinTeardown(SceneObject obj)
     {
+        int first = teardown!.Count;
+        Mark(obj, teardown);
+        if (first > 0)
+        {
+            for (int i = first; i < teardown.Count; i++)
+            {
+                RefreshAll(teardown[i]);
+            }
+        }
+    }
+
+    private static void Mark(SceneObject obj, List<SceneObject> into)
+    {
+        if (obj.TearingDown)
+        {
+            return;
+        }
+
+        obj.TearingDown = true;
+        obj.IsDestroyPending = true;
+        obj.ActiveInHierarchy = false;
         into.Add(obj);
         for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
-            Collect(obj.Transform.GetChild(i).SceneObject, into);
+            Mark(obj.Transform.GetChild(i).SceneObject, into);
         }
     }
 

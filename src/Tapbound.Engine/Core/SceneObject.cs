@@ -48,6 +48,9 @@ public sealed class SceneObject
 
     internal bool Held { get; set; }
 
+    /// <summary>Its destruction is under way (or done): it can no longer become active.</summary>
+    internal bool TearingDown { get; set; }
+
     internal int ComponentCount => components.Count;
 
     internal Component ComponentAt(int index) => components[index];
@@ -104,7 +107,18 @@ public sealed class SceneObject
 
         component.Attach(this);
         components.Add(component);
-        component.OnAttached();
+        try
+        {
+            component.OnAttached();
+        }
+        catch
+        {
+            // A component that refused to join (a second body, say) must not stay half attached.
+            components.Remove(component);
+            component.Detach();
+            throw;
+        }
+
         if (component is Behaviour behaviour)
         {
             behaviour.Hooks = BehaviourHookCache.For(behaviour.GetType());

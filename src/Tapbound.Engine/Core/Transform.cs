@@ -153,6 +153,11 @@ public class Transform : Component
             }
         }
 
+        if (newParent is not null && newParent.SceneObject.TearingDown && !Runtime.InTeardown)
+        {
+            throw new InvalidOperationException($"Can't parent '{Name}' under '{newParent.Name}', which was destroyed.");
+        }
+
         Vector3 worldPosition = Position;
         Quaternion worldRotation = Rotation;
         Vector3 worldScale = LossyScale;

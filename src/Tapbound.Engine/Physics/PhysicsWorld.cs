@@ -377,13 +377,20 @@ internal sealed class PhysicsWorld : IPhysicsStep
         {
             if (obj.ComponentAt(i) is Behaviour { Live: true } b)
             {
-                if (kind == ContactEventKind.CollisionEnter)
+                try
                 {
-                    b.OnCollisionEnter(collision);
+                    if (kind == ContactEventKind.CollisionEnter)
+                    {
+                        b.OnCollisionEnter(collision);
+                    }
+                    else
+                    {
+                        b.OnCollisionStay(collision);
+                    }
                 }
-                else
+                catch (Exception e)
                 {
-                    b.OnCollisionStay(collision);
+                    Callbacks.Fail(b, kind == ContactEventKind.CollisionEnter ? nameof(Behaviour.OnCollisionEnter) : nameof(Behaviour.OnCollisionStay), e);
                 }
             }
         }
@@ -401,13 +408,20 @@ internal sealed class PhysicsWorld : IPhysicsStep
         {
             if (obj.ComponentAt(i) is Behaviour { Live: true } b)
             {
-                if (kind == ContactEventKind.TriggerEnter)
+                try
                 {
-                    b.OnTriggerEnter(other);
+                    if (kind == ContactEventKind.TriggerEnter)
+                    {
+                        b.OnTriggerEnter(other);
+                    }
+                    else
+                    {
+                        b.OnTriggerExit(other);
+                    }
                 }
-                else
+                catch (Exception e)
                 {
-                    b.OnTriggerExit(other);
+                    Callbacks.Fail(b, kind == ContactEventKind.TriggerEnter ? nameof(Behaviour.OnTriggerEnter) : nameof(Behaviour.OnTriggerExit), e);
                 }
             }
         }

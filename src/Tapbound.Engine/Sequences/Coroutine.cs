@@ -63,7 +63,7 @@ public sealed class Coroutine
             }
             catch (Exception e)
             {
-                Log.Error($"[Coroutine]: {e.GetType().Name} in a sequence of '{Owner?.SceneObject.Name}': {e.Message}\n{e.StackTrace}");
+                Callbacks.Fail("[Coroutine]", $"a sequence of '{Owner?.SceneObject.Name}'", e);
                 IsRunning = false;
                 return false;
             }

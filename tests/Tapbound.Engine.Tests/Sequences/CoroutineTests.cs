@@ -186,7 +186,7 @@ public class CoroutineTests
     [Fact]
     public void AThrowingSequence_IsLoggedAndStoppedWhileTheFrameGoesOn()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost { RethrowFailures = false };
         SequenceHost seq = NewHost();
         using LogCapture log = Log.Capture();
         Log.SetConsoleEnabled(false);
