@@ -1,40 +1,9 @@
-using Tapbound.Engine;
-
 namespace Tapbound;
 
 /// <summary>The sound switch: full volume or none.</summary>
-public sealed class SettingsSoundToggleButton : SettingsButtonBase
+public sealed class SettingsSoundToggleButton : SettingsToggleButton
 {
-    public Image? imageRef;
-    public Sprite? activeSprite;
-    public Sprite? disableSprite;
-    public bool isActive = true;
+    protected override bool ReadStored() => AudioController.GetVolume() != 0f;
 
-    private bool isOn;
-
-    public bool IsOn => isOn;
-
-    public override bool IsActive() => true;
-
-    public override void OnClick()
-    {
-        isOn = !isOn;
-        ShowState();
-        AudioController.SetVolume(isOn ? 1f : 0f);
-        PlayButtonSound();
-    }
-
-    protected override void OnStart()
-    {
-        isOn = AudioController.GetVolume() != 0f;
-        ShowState();
-    }
-
-    private void ShowState()
-    {
-        if (imageRef is not null)
-        {
-            imageRef.Sprite = isOn ? activeSprite : disableSprite;
-        }
-    }
+    protected override void Store(bool on) => AudioController.SetVolume(on ? 1f : 0f);
 }

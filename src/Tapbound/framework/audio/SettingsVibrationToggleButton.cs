@@ -1,40 +1,9 @@
-using Tapbound.Engine;
-
 namespace Tapbound;
 
 /// <summary>The vibration switch.</summary>
-public sealed class SettingsVibrationToggleButton : SettingsButtonBase
+public sealed class SettingsVibrationToggleButton : SettingsToggleButton
 {
-    public Image? imageRef;
-    public Sprite? activeSprite;
-    public Sprite? disableSprite;
-    public bool isActive = true;
+    protected override bool ReadStored() => AudioController.IsVibrationEnabled();
 
-    private bool isOn;
-
-    public bool IsOn => isOn;
-
-    public override bool IsActive() => true;
-
-    public override void OnClick()
-    {
-        isOn = !isOn;
-        ShowState();
-        AudioController.SetVibrationState(isOn);
-        PlayButtonSound();
-    }
-
-    protected override void OnStart()
-    {
-        isOn = AudioController.IsVibrationEnabled();
-        ShowState();
-    }
-
-    private void ShowState()
-    {
-        if (imageRef is not null)
-        {
-            imageRef.Sprite = isOn ? activeSprite : disableSprite;
-        }
-    }
+    protected override void Store(bool on) => AudioController.SetVibrationState(on);
 }
