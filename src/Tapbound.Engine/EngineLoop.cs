@@ -38,7 +38,10 @@ public static class EngineLoop
         return null;
     }
 
-    /// <summary>Clears every object, clock, input state, scene and system (a fresh game or test).</summary>
+    /// <summary>
+    /// Destroys every object (survivors too, with their <c>OnDisable</c> and <c>OnDestroy</c>) and clears
+    /// every clock, input state, scene and system: a fresh game or test.
+    /// </summary>
     public static void Reset(Func<double>? realClock = null)
     {
         Runtime.Reset();

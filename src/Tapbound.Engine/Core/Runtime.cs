@@ -27,9 +27,27 @@ internal static class Runtime
 
     public static void Reset()
     {
+        // The old engine's failures are logged, not thrown into whoever starts the new one.
+        Callbacks.Failed = null;
+        holdDepth = 0;
+        teardown = null;
+        HeldObjects.Clear();
+
+        // Everything goes through the ordinary destroy path, survivors too: a singleton that forgets
+        // itself in OnDestroy must not outlive the engine that held its object.
         foreach (SceneObject obj in Objects.ToArray())
         {
+            if (obj.Transform.Parent is null)
+            {
+                DestroyNow(obj);
+            }
+        }
+
+        foreach (SceneObject obj in Objects)
+        {
             obj.IsDestroyed = true;
+            obj.TearingDown = true;
+            obj.ActiveInHierarchy = false;
         }
 
         Objects.Clear();
@@ -44,9 +62,6 @@ internal static class Runtime
         Coroutines.Clear();
         Physics?.Dispose();
         Physics = null;
-        Callbacks.Failed = null;
-        holdDepth = 0;
-        teardown = null;
     }
 
     public static void Register(SceneObject obj)

@@ -365,6 +365,20 @@ public class TweenEngineTests
     }
 
     [Fact]
+    public void AFreshEngine_ForgetsTheOldTweenComponentAndItsTweens()
+    {
+        new TweenHost();
+        Tween.DelayedCall(10f, () => { });
+        Tween.InvokeCoroutine(Counting(() => { }));
+
+        new HeadlessHost();
+
+        Assert.Null(Tween.Instance);
+        Assert.Empty(TweenHost.Registered(TweenType.Update));
+        Assert.Throws<InvalidOperationException>(() => Tween.InvokeCoroutine(Counting(() => { })));
+    }
+
+    [Fact]
     public void StopCustomCoroutine_StopsOneSequence()
     {
         var host = new TweenHost();
