@@ -30,10 +30,15 @@ public static class SceneLoader
 
     public static SceneDefinition? GetScene(string name) => Build.Find(s => s.Name == name);
 
-    /// <summary>Loads a scene; the old one goes and the new one is built at the end of this frame.</summary>
-    public static void LoadScene(string name) => QueueLoad(Require(GetScene(name), name));
+    /// <summary>
+    /// Loads a scene; the old one goes and the new one is built at the end of this frame. A scene that is
+    /// not in the build is logged as an error and the current one goes on.
+    /// </summary>
+    public static void LoadScene(string name) => QueueLoad(GetScene(name), name);
 
-    public static void LoadScene(int buildIndex) => QueueLoad(Require(GetScene(buildIndex), buildIndex.ToString()));
+    public static void LoadScene(int buildIndex) => QueueLoad(GetScene(buildIndex), buildIndex.ToString());
+
+    /// <summary>Starts a background load; a scene that is not in the build throws, as no operation could ever complete.</summary>
 
     public static SceneLoadOperation LoadSceneAsync(string name) => StartAsync(Require(GetScene(name), name));
 
@@ -79,7 +84,16 @@ public static class SceneLoader
         }
     }
 
-    private static void QueueLoad(SceneDefinition scene) => pendingScene = scene;
+    private static void QueueLoad(SceneDefinition? scene, string key)
+    {
+        if (scene is null)
+        {
+            Log.Error($"[SceneLoader]: Scene '{key}' is not in the build!");
+            return;
+        }
+
+        pendingScene = scene;
+    }
 
     private static SceneLoadOperation StartAsync(SceneDefinition scene)
     {

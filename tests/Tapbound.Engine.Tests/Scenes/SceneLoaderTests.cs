@@ -157,12 +157,41 @@ public class SceneLoaderTests
         Assert.Equal(1.55f, GameTime.Time, 1e-4f);
     }
 
-    [Fact]
-    public void UnknownScene_IsRefusedAndNothingChanges()
+    [Theory]
+    [InlineData("Missing", -1)]
+    [InlineData(null, 7)]
+    [InlineData(null, -1)]
+    public void UnknownScene_IsLoggedAndTheCurrentSceneGoesOn(string? name, int buildIndex)
     {
         var host = new HeadlessHost();
         host.Start(init, game);
-        Assert.Throws<ArgumentException>(() => SceneLoader.LoadScene("Missing"));
+        host.Step();
+        journal.Clear();
+        using LogCapture logs = Log.Capture();
+
+        if (name is null)
+        {
+            SceneLoader.LoadScene(buildIndex);
+        }
+        else
+        {
+            SceneLoader.LoadScene(name);
+        }
+
+        host.Step();
+
+        string key = name ?? buildIndex.ToString();
+        Assert.Equal(new[] { $"[SceneLoader]: Scene '{key}' is not in the build!" }, logs.Messages(LogLevel.Error));
+        Assert.Same(init, SceneLoader.ActiveScene);
+        Assert.Equal(new[] { "keeper.Update", "splash.Update" }, journal);
+    }
+
+    [Fact]
+    public void UnknownScene_InTheBackground_IsRefusedAtOnce()
+    {
+        var host = new HeadlessHost();
+        host.Start(init, game);
+        Assert.Throws<ArgumentException>(() => SceneLoader.LoadSceneAsync("Missing"));
         Assert.Throws<ArgumentException>(() => SceneLoader.LoadSceneAsync(7));
         host.Step();
         Assert.Same(init, SceneLoader.ActiveScene);
