@@ -18,7 +18,8 @@ public static class GlobalRandom
     public static float Range(float min, float max)
     {
         float t = generator.Next(FloatSteps + 1) / (float)FloatSteps;
-        return min + (max - min) * t;
+        // The rounded span can carry the top draws just past max.
+        return Math.Clamp(min + (max - min) * t, Math.Min(min, max), Math.Max(min, max));
     }
 
     /// <summary>A value in [0, 1], both ends included.</summary>

@@ -31,6 +31,7 @@ public class GlobalRandomTests
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(-2.5f, 7.5f)]
+    [InlineData(-5f, 0.3f)]
     public void FloatDraw_StaysWithinBothBoundsAndReachesEach(float min, float max)
     {
         GlobalRandom.Seed(11);
