@@ -166,4 +166,63 @@ public class CollisionTests
         Assert.InRange(ball.Obj.Transform.Position.Y, 0.49f, 0.52f);
         Assert.Equal(4.5f, column.Box.Bounds.Min.X, 5);
     }
+
+    public enum Removal
+    {
+        DeactivateOther,
+        DestroyOther,
+        DeactivateSelf,
+    }
+
+    [Theory]
+    [InlineData(Removal.DeactivateOther)]
+    [InlineData(Removal.DestroyOther)]
+    [InlineData(Removal.DeactivateSelf)]
+    public void CollisionCallbackThatRemovesAnObject_IsSafe_AndTheRemovedObjectHearsNothingMore(Removal removal)
+    {
+        var host = new HeadlessHost(0.02f);
+        var ground = PhysicsScene.StaticBox("ground", new Vector2(0f, -0.5f), new Vector2(6f, 1f));
+        var floor = PhysicsScene.StaticBox("floor", new Vector2(0f, -5.5f), new Vector2(6f, 1f));
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 2f));
+        ball.Probe.CollisionEntered = c =>
+        {
+            if (c.SceneObject != ground.Obj)
+            {
+                return;
+            }
+
+            switch (removal)
+            {
+                case Removal.DeactivateOther:
+                    c.SceneObject.SetActive(false);
+                    break;
+                case Removal.DestroyOther:
+                    SceneObject.Destroy(c.SceneObject);
+                    break;
+                default:
+                    ball.Obj.SetActive(false);
+                    break;
+            }
+        };
+
+        host.RunSeconds(3f);
+
+        // The ground was created first, so it heard the landing before the ball's callback ran.
+        Assert.Equal(new[] { "CollisionEnter ball" }, ground.Probe.Events);
+        Assert.Equal(new[] { "CollisionEnter ground" }, ball.Probe.Events.Take(1));
+        Assert.Equal(0, ball.Probe.Count("CollisionStay ground"));
+        if (removal == Removal.DeactivateSelf)
+        {
+            Assert.Single(ball.Probe.Events);
+            Assert.InRange(ball.Obj.Transform.Position.Y, 0.45f, 0.55f);
+            Assert.Empty(floor.Probe.Events);
+        }
+        else
+        {
+            // The ball falls through where the ground was and lands on the floor below.
+            Assert.Equal(1, ball.Probe.Count("CollisionEnter floor"));
+            Assert.InRange(ball.Obj.Transform.Position.Y, -4.55f, -4.45f);
+            Assert.Equal(removal == Removal.DestroyOther, ground.Obj.IsDestroyed);
+        }
+    }
 }
