@@ -51,7 +51,6 @@ internal static class Runtime
         }
 
         Objects.Clear();
-        HeldObjects.Clear();
         DestroyQueue.Clear();
         StartQueue.Clear();
         StartBatch.Clear();
