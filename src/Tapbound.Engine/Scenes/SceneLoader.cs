@@ -39,7 +39,6 @@ public static class SceneLoader
     public static void LoadScene(int buildIndex) => QueueLoad(GetScene(buildIndex), buildIndex.ToString());
 
     /// <summary>Starts a background load; a scene that is not in the build throws, as no operation could ever complete.</summary>
-
     public static SceneLoadOperation LoadSceneAsync(string name) => StartAsync(Require(GetScene(name), name));
 
     public static SceneLoadOperation LoadSceneAsync(int buildIndex) =>
