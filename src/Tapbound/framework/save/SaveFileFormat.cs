@@ -122,11 +122,11 @@ internal static class SaveFileFormat
 
         SavedDataContainer[] records = ReadRecords(root.GetArrayRecord("saveObjects"));
         string? buildId = root.GetString("buildId");
-        int levelId = root.GetInt32("levelId");
-        float gameTime = root.GetSingle("gameTime");
-        DateTime lastExitTime = root.GetDateTime("lastExitTime");
-        float lastFlushTime = root.GetSingle("lastFlushTime");
-        float time = root.GetSingle("Time");
+        int levelId = Primitive<int>(root, "levelId");
+        float gameTime = Primitive<float>(root, "gameTime");
+        DateTime lastExitTime = Primitive<DateTime>(root, "lastExitTime");
+        float lastFlushTime = Primitive<float>(root, "lastFlushTime");
+        float time = Primitive<float>(root, "Time");
 
         save.BuildId = buildId;
         save.LevelId = levelId;
@@ -156,14 +156,14 @@ internal static class SaveFileFormat
             ClassRecord element = elements[i] as ClassRecord
                 ?? throw new InvalidDataException($"Record {i} of the save file is not a {ContainerClass}.");
             RequireClass(element, ContainerClass, ContainerMemberNames);
-            int hash = element.GetInt32("hash");
+            int hash = Primitive<int>(element, "hash");
             string? json = element.GetString("json");
             if (json is not null)
             {
                 RequireJsonObject(json, hash);
             }
 
-            result[i] = new SavedDataContainer(hash, json, element.GetBoolean("Restored"));
+            result[i] = new SavedDataContainer(hash, json, Primitive<bool>(element, "Restored"));
         }
 
         return result;
@@ -181,6 +181,17 @@ internal static class SaveFileFormat
             throw new InvalidDataException($"The {className} record has the members {string.Join(", ", record.MemberNames)}.");
         }
     }
+
+    /// <summary>
+    /// The member's value, which must be a primitive of type <typeparamref name="T"/>. The typed getters
+    /// of the decoder give the default for a null value, so a member declared as another type and left
+    /// null would read as 0 or false.
+    /// </summary>
+    private static T Primitive<T>(ClassRecord record, string memberName)
+        where T : struct
+        => record.GetRawValue(memberName) is T value
+            ? value
+            : throw new InvalidDataException($"The member {memberName} of the {record.TypeName.FullName} record is not a {typeof(T).Name}.");
 
     private static void RequireJsonObject(string json, int hash)
     {
