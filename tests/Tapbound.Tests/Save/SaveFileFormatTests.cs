@@ -96,6 +96,57 @@ public sealed class SaveFileFormatTests : IDisposable
         Assert.Equal(new[] { (7, (string?)"{}") }, save.SaveObjects.Select(r => (r.Hash, r.Json)));
     }
 
+    [Fact]
+    public void ReadGraph_RejectsAHugeRecordArrayOfNullRunsWithoutAllocatingIt()
+    {
+        const int Declared = 50_000_000;
+        using var stream = new MemoryStream();
+        using (var writer = new NrbfWriter(stream))
+        {
+            writer.WriteHeader(1);
+            writer.WriteLibrary(2, "Tapbound");
+            writer.WriteClass(1, "Orvane.GlobalSave", 2, GlobalSaveMembers(null));
+            writer.WriteNull();
+            writer.WriteInt32(0);
+            writer.WriteReference(3);
+            writer.WriteNull();
+            writer.WriteSingle(0f);
+            writer.WriteDateTime(DateTime.Now);
+            writer.WriteSingle(0f);
+            writer.WriteSingle(0f);
+            writer.WriteClassArray(3, Declared, "Orvane.SavedDataContainer", 2);
+        }
+
+        // One ObjectNullMultiple record stands for all the elements: a few bytes in the file.
+        stream.WriteByte(14);
+        stream.Write(BitConverter.GetBytes(Declared));
+        stream.WriteByte(11);
+        stream.Position = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Throws<InvalidDataException>(() => new GlobalSave().ReadGraph(stream));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16L << 20);
+    }
+
+    private static NrbfMember[] GlobalSaveMembers(string? nulled)
+    {
+        NrbfMember Declare(string name, NrbfPrimitive type)
+            => name == nulled ? NrbfMember.OfString(name) : NrbfMember.OfPrimitive(name, type);
+
+        return new[]
+        {
+            NrbfMember.OfString("buildId"),
+            Declare("levelId", NrbfPrimitive.Int32),
+            NrbfMember.OfClass("saveObjects", "Orvane.SavedDataContainer[]", 2),
+            NrbfMember.OfSystemClass("saveObjectsList", "System.Object"),
+            Declare("gameTime", NrbfPrimitive.Single),
+            Declare("lastExitTime", NrbfPrimitive.DateTime),
+            Declare("lastFlushTime", NrbfPrimitive.Single),
+            Declare("Time", NrbfPrimitive.Single),
+        };
+    }
+
     /// <summary>A one-record save file in which <paramref name="nulled"/> is declared a string and written as null.</summary>
     private static byte[] SaveWithNullMember(string? nulled)
     {
@@ -119,17 +170,7 @@ public sealed class SaveFileFormatTests : IDisposable
         {
             writer.WriteHeader(1);
             writer.WriteLibrary(2, "Tapbound");
-            writer.WriteClass(1, "Orvane.GlobalSave", 2, new[]
-            {
-                NrbfMember.OfString("buildId"),
-                Declare("levelId", NrbfPrimitive.Int32),
-                NrbfMember.OfClass("saveObjects", "Orvane.SavedDataContainer[]", 2),
-                NrbfMember.OfSystemClass("saveObjectsList", "System.Object"),
-                Declare("gameTime", NrbfPrimitive.Single),
-                Declare("lastExitTime", NrbfPrimitive.DateTime),
-                Declare("lastFlushTime", NrbfPrimitive.Single),
-                Declare("Time", NrbfPrimitive.Single),
-            });
+            writer.WriteClass(1, "Orvane.GlobalSave", 2, GlobalSaveMembers(nulled));
             writer.WriteNull();
             Value(writer, "levelId", w => w.WriteInt32(3));
             writer.WriteReference(3);

@@ -116,11 +116,20 @@ internal static class SaveFileFormat
     /// </summary>
     public static void Read(Stream stream, GlobalSave save)
     {
+        if (!stream.CanSeek)
+        {
+            var buffered = new MemoryStream();
+            stream.CopyTo(buffered);
+            buffered.Position = 0;
+            stream = buffered;
+        }
+
+        long streamBytes = stream.Length - stream.Position;
         ClassRecord root = NrbfDecoder.Decode(stream, leaveOpen: true) as ClassRecord
             ?? throw new InvalidDataException("The root of the save file is not a class record.");
         RequireClass(root, GlobalSaveClass, GlobalSaveMemberNames);
 
-        SavedDataContainer[] records = ReadRecords(root.GetArrayRecord("saveObjects"));
+        SavedDataContainer[] records = ReadRecords(root.GetArrayRecord("saveObjects"), streamBytes);
         string? buildId = root.GetString("buildId");
         int levelId = Primitive<int>(root, "levelId");
         float gameTime = Primitive<float>(root, "gameTime");
@@ -137,7 +146,7 @@ internal static class SaveFileFormat
         save.Time = time;
     }
 
-    private static SavedDataContainer[] ReadRecords(ArrayRecord? array)
+    private static SavedDataContainer[] ReadRecords(ArrayRecord? array, long streamBytes)
     {
         if (array is null)
         {
@@ -147,6 +156,13 @@ internal static class SaveFileFormat
         if (array is not SZArrayRecord<SerializationRecord> records)
         {
             throw new InvalidDataException("The save file's records are not a one-dimensional array of records.");
+        }
+
+        // A run of nulls takes a few bytes for any length, and the array would be built in full; every
+        // element a save can hold takes at least one byte of the stream.
+        if (records.Length > streamBytes)
+        {
+            throw new InvalidDataException($"The save file declares {records.Length} records in {streamBytes} bytes.");
         }
 
         SerializationRecord?[] elements = records.GetArray();
