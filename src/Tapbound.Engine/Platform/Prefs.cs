@@ -38,6 +38,25 @@ public static class Prefs
         }
     }
 
+    /// <summary>The int stored under the key; false when the key holds none (absent, or another kind).</summary>
+    public static bool TryGetInt(string key, out int value)
+    {
+        lock (Gate)
+        {
+            return Ints.TryGetValue(key, out value);
+        }
+    }
+
+    /// <summary>The float stored under the key; false when the key holds none (absent, or another kind).</summary>
+    public static bool TryGetFloat(string key, out float value)
+    {
+        lock (Gate)
+        {
+            EnsureLoaded();
+            return floats.TryGetValue(key, out value);
+        }
+    }
+
     public static string GetString(string key, string defaultValue = "")
     {
         lock (Gate)

@@ -130,6 +130,22 @@ public sealed class PrefsSettingsTests : IDisposable
     }
 
     [Fact]
+    public void NumberSettingsStoredAsText_TakeTheirDefaultsAndLogAnError()
+    {
+        Prefs.SetString("settings_Vibration", "2");
+        Prefs.SetString("settings_Volume", "0.5");
+        using LogCapture log = Log.Capture();
+
+        Restart(FieldType.Int);
+
+        Assert.True(log.Contains(LogLevel.Error, "[Prefs Settings]: The stored value of 'settings_Vibration' is not a Int32; the default is used."));
+        Assert.True(log.Contains(LogLevel.Error, "[Prefs Settings]: The stored value of 'settings_Volume' is not a Single; the default is used."));
+        Assert.Equal(3, GetInt(Key.Vibration));
+        Assert.Equal(1f, GetFloat(Key.Volume));
+        Assert.Equal("0.5", Prefs.GetString("settings_Volume"));
+    }
+
+    [Fact]
     public void DamagedStore_GivesTheDefaults()
     {
         File.WriteAllText(Prefs.FilePath, "{\"strings\":{\"settings_Vibration\":");

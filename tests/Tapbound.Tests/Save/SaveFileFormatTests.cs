@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using Tapbound.Engine;
 
 namespace Tapbound.Tests;
 
@@ -57,16 +58,140 @@ public sealed class SaveFileFormatTests : IDisposable
     public void ReadGraph_RejectsAGraphOfAnotherShape()
     {
         using var stream = new MemoryStream();
-        using (var writer = new Engine.NrbfWriter(stream))
+        using (var writer = new NrbfWriter(stream))
         {
             writer.WriteHeader(1);
             writer.WriteLibrary(2, "Tapbound");
-            writer.WriteClass(1, "Orvane.GlobalSave", 2, new[] { Engine.NrbfMember.OfPrimitive("levelId", Engine.NrbfPrimitive.Int32) });
+            writer.WriteClass(1, "Orvane.GlobalSave", 2, new[] { NrbfMember.OfPrimitive("levelId", NrbfPrimitive.Int32) });
             writer.WriteInt32(3);
             writer.WriteEnd();
         }
 
         stream.Position = 0;
         Assert.Throws<InvalidDataException>(() => new GlobalSave().ReadGraph(stream));
+    }
+
+    [Theory]
+    [InlineData("levelId")]
+    [InlineData("gameTime")]
+    [InlineData("lastExitTime")]
+    [InlineData("lastFlushTime")]
+    [InlineData("Time")]
+    [InlineData("hash")]
+    [InlineData("Restored")]
+    public void ReadGraph_RejectsANumberMemberDeclaredAsAnotherTypeThatHoldsNull(string member)
+    {
+        using var stream = new MemoryStream(SaveWithNullMember(member));
+        Assert.Throws<InvalidDataException>(() => new GlobalSave().ReadGraph(stream));
+    }
+
+    [Fact]
+    public void ReadGraph_AcceptsTheSameStreamWithNoMemberReplaced()
+    {
+        using var stream = new MemoryStream(SaveWithNullMember(null));
+        var save = new GlobalSave();
+        save.ReadGraph(stream);
+
+        Assert.Equal(3, save.LevelId);
+        Assert.Equal(new[] { (7, (string?)"{}") }, save.SaveObjects.Select(r => (r.Hash, r.Json)));
+    }
+
+    [Fact]
+    public void ReadGraph_RejectsAHugeRecordArrayOfNullRunsWithoutAllocatingIt()
+    {
+        const int Declared = 50_000_000;
+        using var stream = new MemoryStream();
+        using (var writer = new NrbfWriter(stream))
+        {
+            writer.WriteHeader(1);
+            writer.WriteLibrary(2, "Tapbound");
+            writer.WriteClass(1, "Orvane.GlobalSave", 2, GlobalSaveMembers(null));
+            writer.WriteNull();
+            writer.WriteInt32(0);
+            writer.WriteReference(3);
+            writer.WriteNull();
+            writer.WriteSingle(0f);
+            writer.WriteDateTime(DateTime.Now);
+            writer.WriteSingle(0f);
+            writer.WriteSingle(0f);
+            writer.WriteClassArray(3, Declared, "Orvane.SavedDataContainer", 2);
+        }
+
+        // One ObjectNullMultiple record stands for all the elements: a few bytes in the file.
+        stream.WriteByte(14);
+        stream.Write(BitConverter.GetBytes(Declared));
+        stream.WriteByte(11);
+        stream.Position = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Throws<InvalidDataException>(() => new GlobalSave().ReadGraph(stream));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16L << 20);
+    }
+
+    private static NrbfMember[] GlobalSaveMembers(string? nulled)
+    {
+        NrbfMember Declare(string name, NrbfPrimitive type)
+            => name == nulled ? NrbfMember.OfString(name) : NrbfMember.OfPrimitive(name, type);
+
+        return new[]
+        {
+            NrbfMember.OfString("buildId"),
+            Declare("levelId", NrbfPrimitive.Int32),
+            NrbfMember.OfClass("saveObjects", "Orvane.SavedDataContainer[]", 2),
+            NrbfMember.OfSystemClass("saveObjectsList", "System.Object"),
+            Declare("gameTime", NrbfPrimitive.Single),
+            Declare("lastExitTime", NrbfPrimitive.DateTime),
+            Declare("lastFlushTime", NrbfPrimitive.Single),
+            Declare("Time", NrbfPrimitive.Single),
+        };
+    }
+
+    /// <summary>A one-record save file in which <paramref name="nulled"/> is declared a string and written as null.</summary>
+    private static byte[] SaveWithNullMember(string? nulled)
+    {
+        NrbfMember Declare(string name, NrbfPrimitive type)
+            => name == nulled ? NrbfMember.OfString(name) : NrbfMember.OfPrimitive(name, type);
+
+        void Value(NrbfWriter writer, string name, Action<NrbfWriter> write)
+        {
+            if (name == nulled)
+            {
+                writer.WriteNull();
+            }
+            else
+            {
+                write(writer);
+            }
+        }
+
+        using var stream = new MemoryStream();
+        using (var writer = new NrbfWriter(stream))
+        {
+            writer.WriteHeader(1);
+            writer.WriteLibrary(2, "Tapbound");
+            writer.WriteClass(1, "Orvane.GlobalSave", 2, GlobalSaveMembers(nulled));
+            writer.WriteNull();
+            Value(writer, "levelId", w => w.WriteInt32(3));
+            writer.WriteReference(3);
+            writer.WriteNull();
+            Value(writer, "gameTime", w => w.WriteSingle(1f));
+            Value(writer, "lastExitTime", w => w.WriteDateTime(DateTime.Now));
+            Value(writer, "lastFlushTime", w => w.WriteSingle(1f));
+            Value(writer, "Time", w => w.WriteSingle(1f));
+            writer.WriteClassArray(3, 1, "Orvane.SavedDataContainer", 2);
+            writer.WriteClass(4, "Orvane.SavedDataContainer", 2, new[]
+            {
+                Declare("hash", NrbfPrimitive.Int32),
+                NrbfMember.OfString("json"),
+                Declare("Restored", NrbfPrimitive.Boolean),
+            });
+            Value(writer, "hash", w => w.WriteInt32(7));
+            writer.WriteString(5, "{}");
+            Value(writer, "Restored", w => w.WriteBoolean(false));
+            writer.WriteEnd();
+        }
+
+        return stream.ToArray();
     }
 }

@@ -46,12 +46,10 @@ public sealed partial class PrefsSettings
                     LoadText(container.boolSettings[info.index], storeKey, stored, bool.TryParse);
                     break;
                 case FieldType.Float:
-                    FloatSetting floatSetting = container.floatSettings[info.index];
-                    floatSetting.value = stored ? Prefs.GetFloat(storeKey, floatSetting.defaultValue) : floatSetting.defaultValue;
+                    LoadNumber(container.floatSettings[info.index], storeKey, stored, Prefs.TryGetFloat);
                     break;
                 case FieldType.Int:
-                    IntSetting intSetting = container.intSettings[info.index];
-                    intSetting.value = stored ? Prefs.GetInt(storeKey, intSetting.defaultValue) : intSetting.defaultValue;
+                    LoadNumber(container.intSettings[info.index], storeKey, stored, Prefs.TryGetInt);
                     break;
                 case FieldType.Long:
                     LoadText(container.longSettings[info.index], storeKey, stored, TryParseLong);
@@ -188,7 +186,7 @@ public sealed partial class PrefsSettings
     private static PrefsSettings Active => prefsSettings
         ?? throw new InvalidOperationException("[Prefs Settings]: The preference settings are not initialised.");
 
-    private delegate bool TryConvert<T>(string text, out T value);
+    private delegate bool TryConvert<T>(string source, out T value);
 
     private static bool TryParseLong(string text, out long value) => long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
@@ -227,6 +225,25 @@ public sealed partial class PrefsSettings
             _ => 0,
         };
         return info.index < length;
+    }
+
+    /// <summary>A setting stored as the store's own number: a key that holds another kind is reported and the default used.</summary>
+    private static void LoadNumber<T>(Setting<T> setting, string storeKey, bool stored, TryConvert<T> read)
+    {
+        if (!stored)
+        {
+            setting.value = setting.defaultValue;
+            return;
+        }
+
+        if (read(storeKey, out T value))
+        {
+            setting.value = value;
+            return;
+        }
+
+        Log.Error($"[Prefs Settings]: The stored value of '{storeKey}' is not a {typeof(T).Name}; the default is used.");
+        setting.value = setting.defaultValue;
     }
 
     /// <summary>A setting stored as text: a text that does not convert is reported and the default used.</summary>

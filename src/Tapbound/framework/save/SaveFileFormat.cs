@@ -116,17 +116,26 @@ internal static class SaveFileFormat
     /// </summary>
     public static void Read(Stream stream, GlobalSave save)
     {
+        if (!stream.CanSeek)
+        {
+            var buffered = new MemoryStream();
+            stream.CopyTo(buffered);
+            buffered.Position = 0;
+            stream = buffered;
+        }
+
+        long streamBytes = stream.Length - stream.Position;
         ClassRecord root = NrbfDecoder.Decode(stream, leaveOpen: true) as ClassRecord
             ?? throw new InvalidDataException("The root of the save file is not a class record.");
         RequireClass(root, GlobalSaveClass, GlobalSaveMemberNames);
 
-        SavedDataContainer[] records = ReadRecords(root.GetArrayRecord("saveObjects"));
+        SavedDataContainer[] records = ReadRecords(root.GetArrayRecord("saveObjects"), streamBytes);
         string? buildId = root.GetString("buildId");
-        int levelId = root.GetInt32("levelId");
-        float gameTime = root.GetSingle("gameTime");
-        DateTime lastExitTime = root.GetDateTime("lastExitTime");
-        float lastFlushTime = root.GetSingle("lastFlushTime");
-        float time = root.GetSingle("Time");
+        int levelId = Primitive<int>(root, "levelId");
+        float gameTime = Primitive<float>(root, "gameTime");
+        DateTime lastExitTime = Primitive<DateTime>(root, "lastExitTime");
+        float lastFlushTime = Primitive<float>(root, "lastFlushTime");
+        float time = Primitive<float>(root, "Time");
 
         save.BuildId = buildId;
         save.LevelId = levelId;
@@ -137,7 +146,7 @@ internal static class SaveFileFormat
         save.Time = time;
     }
 
-    private static SavedDataContainer[] ReadRecords(ArrayRecord? array)
+    private static SavedDataContainer[] ReadRecords(ArrayRecord? array, long streamBytes)
     {
         if (array is null)
         {
@@ -149,6 +158,13 @@ internal static class SaveFileFormat
             throw new InvalidDataException("The save file's records are not a one-dimensional array of records.");
         }
 
+        // A run of nulls takes a few bytes for any length, and the array would be built in full; every
+        // element a save can hold takes at least one byte of the stream.
+        if (records.Length > streamBytes)
+        {
+            throw new InvalidDataException($"The save file declares {records.Length} records in {streamBytes} bytes.");
+        }
+
         SerializationRecord?[] elements = records.GetArray();
         var result = new SavedDataContainer[elements.Length];
         for (int i = 0; i < elements.Length; i++)
@@ -156,14 +172,14 @@ internal static class SaveFileFormat
             ClassRecord element = elements[i] as ClassRecord
                 ?? throw new InvalidDataException($"Record {i} of the save file is not a {ContainerClass}.");
             RequireClass(element, ContainerClass, ContainerMemberNames);
-            int hash = element.GetInt32("hash");
+            int hash = Primitive<int>(element, "hash");
             string? json = element.GetString("json");
             if (json is not null)
             {
                 RequireJsonObject(json, hash);
             }
 
-            result[i] = new SavedDataContainer(hash, json, element.GetBoolean("Restored"));
+            result[i] = new SavedDataContainer(hash, json, Primitive<bool>(element, "Restored"));
         }
 
         return result;
@@ -181,6 +197,17 @@ internal static class SaveFileFormat
             throw new InvalidDataException($"The {className} record has the members {string.Join(", ", record.MemberNames)}.");
         }
     }
+
+    /// <summary>
+    /// The member's value, which must be a primitive of type <typeparamref name="T"/>. The typed getters
+    /// of the decoder give the default for a null value, so a member declared as another type and left
+    /// null would read as 0 or false.
+    /// </summary>
+    private static T Primitive<T>(ClassRecord record, string memberName)
+        where T : struct
+        => record.GetRawValue(memberName) is T value
+            ? value
+            : throw new InvalidDataException($"The member {memberName} of the {record.TypeName.FullName} record is not a {typeof(T).Name}.");
 
     private static void RequireJsonObject(string json, int hash)
     {
