@@ -335,7 +335,6 @@ public sealed partial class AudioController
 
     public static void SetSourceDefaultSettings(AudioSource source, AudioType type)
     {
-        audioController?.CancelFade(source);
         source.Stop();
         source.Loop = type == AudioType.Music;
         source.Clip = null;
@@ -518,6 +517,8 @@ public sealed partial class AudioController
         {
             if (!audioSources[i].IsPlaying)
             {
+                // A sound whose clip ran out while it faded is reused; the fade must not reach its next sound.
+                CancelFade(audioSources[i]);
                 return audioSources[i];
             }
         }
