@@ -283,6 +283,7 @@ public sealed class SoftwareMixer
         v.TailLeft = v.GainLeft;
         v.TailRight = v.GainRight;
         v.TailFrames = DeclickFrames;
+        v.TailBus = v.Bus;
     }
 
     private void MixBlock(int frames, bool audible)
@@ -310,28 +311,14 @@ public sealed class SoftwareMixer
                 continue;
             }
 
-            float[] target = output;
-            if (audible && v.Bus >= 0)
-            {
-                MixerBus bus = buses[v.Bus];
-                if (bus.HeldBlocks == 0)
-                {
-                    Array.Clear(bus.Buffer, 0, samples);
-                }
-
-                bus.HeldBlocks = bus.HoldBlocks;
-                bus.HasInput = true;
-                target = bus.Buffer;
-            }
-
             if (v.TailFrames > 0)
             {
-                MixTail(ref v, target, frames, audible);
+                MixTail(ref v, Target(v.TailBus, samples, audible), frames, audible);
             }
 
             if (v.Active)
             {
-                MixVoice(ref v, target, frames, audible);
+                MixVoice(ref v, Target(v.Bus, samples, audible), frames, audible);
             }
         }
 
@@ -388,6 +375,25 @@ public sealed class SoftwareMixer
 
         appliedMaster = renderMaster;
         limiter.Process(output, frames);
+    }
+
+    /// <summary>The buffer a voice routed to <paramref name="bus"/> adds into; a bus it reaches runs on for its hold time.</summary>
+    private float[] Target(int bus, int samples, bool audible)
+    {
+        if (!audible || bus < 0)
+        {
+            return output;
+        }
+
+        MixerBus target = buses[bus];
+        if (target.HeldBlocks == 0)
+        {
+            Array.Clear(target.Buffer, 0, samples);
+        }
+
+        target.HeldBlocks = target.HoldBlocks;
+        target.HasInput = true;
+        return target.Buffer;
     }
 
     private static void MixVoice(ref Voice v, float[] target, int frames, bool audible)

@@ -25,4 +25,7 @@ internal struct Voice
     public float TailLeft;
     public float TailRight;
     public int TailFrames;
+
+    /// <summary>The bus the fading sound was heard through, which a re-route at the same moment must not change.</summary>
+    public int TailBus;
 }

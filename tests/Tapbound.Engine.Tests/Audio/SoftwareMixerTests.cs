@@ -174,6 +174,26 @@ public class SoftwareMixerTests
     }
 
     [Fact]
+    public void StopFade_StaysOnItsGroup_WhenTheSourceIsRoutedElsewhereAtOnce()
+    {
+        _ = new HeadlessHost();
+        var mixer = new AudioMixer("music");
+        mixer.Master.AddLowPass(450f);
+        AudioSource source = Signals.NewSource(Signals.Sine(5000f, 1f));
+        source.Loop = true;
+        source.OutputAudioMixerGroup = mixer.Master;
+        source.Play();
+        Signals.Render(0.2f);
+
+        source.Stop();
+        source.OutputAudioMixerGroup = null;
+        float[] after = Signals.Render(256);
+
+        // Through the low-pass the 5 kHz tone is 20 dB down (about 0.035 RMS); heard directly it would be about 0.2.
+        Assert.True(Signals.Rms(after, 0) < 0.035, "rms " + Signals.Rms(after, 0));
+    }
+
+    [Fact]
     public void Time_SetWhileStopped_StartsThePlayThere()
     {
         _ = new HeadlessHost();

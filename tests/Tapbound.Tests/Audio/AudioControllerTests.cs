@@ -143,6 +143,55 @@ public sealed class AudioControllerTests : IDisposable
         Assert.False(source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FadingStop_LeavesTheNextSoundOnThatSourceAlone(bool releasedDuringFade)
+    {
+        audio.Start();
+        AudioController.PlaySound(AudioFixture.Clip("short", releasedDuringFade ? 5f : 0.1f));
+        AudioSource source = AudioController.ActiveSounds[0];
+        AudioController.StopSound(source, 0.4f);
+        if (releasedDuringFade)
+        {
+            AudioController.ReleaseSounds();
+        }
+        else
+        {
+            audio.RunSeconds(0.2f);
+        }
+
+        AudioController.PlaySound(AudioFixture.Clip("next", 5f));
+        Assert.Same(source, AudioController.AudioSources[0]);
+        Assert.True(source.IsPlaying);
+        audio.RunSeconds(0.5f);
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(1f, source.Volume);
+        Assert.Equal(new[] { source }, AudioController.ActiveSounds);
+    }
+
+    [Fact]
+    public void FadingRelease_OvertakenByReleaseStreams_HandsTheSourceBackOnce()
+    {
+        audio.Start();
+        AudioClip clip = AudioFixture.Clip("m", 5f);
+        AudioCaseCustom first = AudioController.GetCustomSource(true, AudioType.Music);
+        first.Play(clip);
+        AudioController.ReleaseCustomSource(first, 0.4f);
+        AudioController.ReleaseStreams();
+
+        AudioCaseCustom next = AudioController.GetCustomSource(true, AudioType.Music);
+        next.Play(clip);
+        audio.RunSeconds(0.5f);
+
+        Assert.Same(first.source, next.source);
+        Assert.True(next.source.IsPlaying);
+        Assert.Equal(1f, next.source.Volume);
+        Assert.Equal(new[] { next }, AudioController.ActiveCustomSourcesCases);
+        Assert.Empty(AudioController.CustomSources);
+    }
+
     [Fact]
     public void StopOfAnUnlistedSource_DoesNothing()
     {

@@ -37,8 +37,6 @@ internal static class Synth
     /// <summary>0 → 1 with zero slope at both ends (raised cosine).</summary>
     public static float Smooth(float x) => x <= 0f ? 0f : x >= 1f ? 1f : 0.5f - 0.5f * MathF.Cos(MathF.PI * x);
 
-    public static float Lerp(float a, float b, float t) => a + (b - a) * t;
-
     /// <summary>Exponential glide from <paramref name="from"/> to <paramref name="to"/>, for pitch sweeps.</summary>
     public static float Glide(float from, float to, float t) => from * MathF.Pow(to / from, Math.Clamp(t, 0f, 1f));
 

@@ -32,6 +32,10 @@ public sealed partial class AudioController
     private readonly List<AudioSource> activeMusic = new();
     private readonly List<AudioSource> customSources = new();
     private readonly List<AudioCaseCustom> activeCustomSourcesCases = new();
+
+    // Fades to silence started by the stop and release operations, by source: a source that is
+    // stopped, released or handed out again before its fade ends must not be faded and stopped later.
+    private readonly Dictionary<AudioSource, TweenCase> fades = new();
     private SceneObject? targetGameObject;
     private FieldInfo[] fields = Array.Empty<FieldInfo>();
 
@@ -195,6 +199,7 @@ public sealed partial class AudioController
         AudioSource source = audioCase.source;
         if (fadeTime == 0f)
         {
+            controller.CancelFade(source);
             source.Stop();
             source.Clip = null;
             controller.activeCustomSourcesCases.Remove(audioCase);
@@ -202,7 +207,7 @@ public sealed partial class AudioController
             return;
         }
 
-        source.DOVolume(0f, fadeTime).OnComplete(() =>
+        controller.FadeToSilence(source, fadeTime, () =>
         {
             controller.activeCustomSourcesCases.Remove(audioCase);
             source.Stop();
@@ -228,7 +233,7 @@ public sealed partial class AudioController
     {
         if (Live is AudioController controller)
         {
-            Stop(controller.activeSounds, source, fadeTime);
+            controller.Stop(controller.activeSounds, source, fadeTime);
         }
     }
 
@@ -236,7 +241,7 @@ public sealed partial class AudioController
     {
         if (Live is AudioController controller)
         {
-            Stop(controller.activeMusic, source, fadeTime);
+            controller.Stop(controller.activeMusic, source, fadeTime);
         }
     }
 
@@ -252,7 +257,7 @@ public sealed partial class AudioController
     {
         if (Live is AudioController controller)
         {
-            Release(controller.activeMusic);
+            controller.Release(controller.activeMusic);
         }
     }
 
@@ -260,7 +265,7 @@ public sealed partial class AudioController
     {
         if (Live is AudioController controller)
         {
-            Release(controller.activeSounds);
+            controller.Release(controller.activeSounds);
         }
     }
 
@@ -280,6 +285,7 @@ public sealed partial class AudioController
                 continue;
             }
 
+            controller.CancelFade(audioCase.source);
             audioCase.source.Stop();
             audioCase.source.Clip = null;
             cases.RemoveAt(i);
@@ -383,7 +389,7 @@ public sealed partial class AudioController
         return audioController ?? throw new InvalidOperationException(NotInitialisedMessage);
     }
 
-    private static void Stop(List<AudioSource> list, AudioSource source, float fadeTime)
+    private void Stop(List<AudioSource> list, AudioSource source, float fadeTime)
     {
         if (!list.Contains(source))
         {
@@ -392,27 +398,49 @@ public sealed partial class AudioController
 
         if (fadeTime == 0f)
         {
+            CancelFade(source);
             source.Stop();
             source.Clip = null;
             list.Remove(source);
             return;
         }
 
-        source.DOVolume(0f, fadeTime).OnComplete(() =>
+        FadeToSilence(source, fadeTime, () =>
         {
             list.Remove(source);
             source.Stop();
         });
     }
 
-    private static void Release(List<AudioSource> list)
+    private void Release(List<AudioSource> list)
     {
         for (int i = list.Count - 1; i >= 0; i--)
         {
             AudioSource source = list[i];
+            CancelFade(source);
             source.Stop();
             source.Clip = null;
             list.RemoveAt(i);
+        }
+    }
+
+    private void FadeToSilence(AudioSource source, float fadeTime, Tween.TweenCallback faded)
+    {
+        CancelFade(source);
+        TweenCase fade = source.DOVolume(0f, fadeTime);
+        fades[source] = fade;
+        fade.OnComplete(() =>
+        {
+            fades.Remove(source);
+            faded();
+        });
+    }
+
+    private void CancelFade(AudioSource source)
+    {
+        if (fades.Remove(source, out TweenCase? fade))
+        {
+            fade.Kill();
         }
     }
 
@@ -489,6 +517,8 @@ public sealed partial class AudioController
         {
             if (!audioSources[i].IsPlaying)
             {
+                // A sound whose clip ran out while it faded is reused; the fade must not reach its next sound.
+                CancelFade(audioSources[i]);
                 return audioSources[i];
             }
         }
