@@ -26,4 +26,7 @@ public sealed record SmokeFacts
     public int Clicks { get; init; }
 
     public int ParticleCount { get; init; }
+
+    /// <summary>The focus changes the game heard, in order; closing the window must end with a loss, which saves.</summary>
+    public bool[] FocusHeard { get; init; } = Array.Empty<bool>();
 }

@@ -27,6 +27,7 @@ public sealed class SmokeScene
     private RectTransform? label;
     private RectTransform? button;
     private int clicks;
+    private FocusProbe? focus;
 
     public static Vector3 NearBoxPosition => new(-3f, 0f, 0f);
 
@@ -60,6 +61,7 @@ public sealed class SmokeScene
             ButtonCentre = new[] { ButtonScreenCentre.X, ButtonScreenCentre.Y },
             Clicks = clicks,
             ParticleCount = particles.ParticleCount,
+            FocusHeard = focus!.Heard.ToArray(),
         };
     }
 
@@ -71,6 +73,7 @@ public sealed class SmokeScene
         RenderSettings.FogEndDistance = FogEnd;
 
         camera = new SceneObject("Camera").AddComponent(new Camera { BackgroundColor = Background, FieldOfView = 60f });
+        focus = camera.SceneObject.AddComponent(new FocusProbe());
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
 
         // Fully self-lit, so the front face shows the gradient itself: red at the bottom, blue at the top.

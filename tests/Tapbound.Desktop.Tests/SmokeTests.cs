@@ -59,6 +59,8 @@ public sealed class SmokeTests : IDisposable
 
             AssertNear(SmokeScene.ButtonColor, At(picture, facts.ButtonCentre));
             Assert.Equal(1, facts.Clicks);
+            Assert.NotEmpty(facts.FocusHeard);
+            Assert.False(facts.FocusHeard[^1], "closing the window must reach the game as a focus loss");
         }
         finally
         {

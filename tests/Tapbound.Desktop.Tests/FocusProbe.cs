@@ -1,0 +1,11 @@
+using Tapbound.Engine;
+
+namespace Tapbound.Desktop.Tests;
+
+/// <summary>Records every focus change the game hears, in order.</summary>
+public sealed class FocusProbe : Behaviour
+{
+    public List<bool> Heard { get; } = new();
+
+    protected override void OnApplicationFocus(bool hasFocus) => Heard.Add(hasFocus);
+}
