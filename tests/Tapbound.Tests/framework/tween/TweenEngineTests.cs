@@ -384,6 +384,27 @@ public class TweenEngineTests
     }
 
     [Fact]
+    public void ComponentGoneWithAHostReset_RunsNoSequenceUntilANewOneIsHosted()
+    {
+        _ = new TweenHost();
+        int steps = 0;
+
+        var next = new HeadlessHost(0.02f);
+        var failure = Assert.Throws<InvalidOperationException>(() => Tween.InvokeCoroutine(Counting(() => steps++)));
+        Assert.Equal("The tween module has not been started.", failure.Message);
+        Assert.Equal(0, steps);
+
+        var holder = new SceneObject("Tween");
+        holder.AddComponent<Tween>();
+        Tween.Init(300, 30, 0, false);
+        Coroutine sequence = Tween.InvokeCoroutine(Counting(() => steps++));
+        next.Step(2);
+        Tween.StopCustomCoroutine(sequence);
+        next.Step(2);
+        Assert.Equal(3, steps);
+    }
+
+    [Fact]
     public void WaitForCondition_CompletesWhenTheCallbackSaysSo()
     {
         var host = new TweenHost();
