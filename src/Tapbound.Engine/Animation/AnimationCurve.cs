@@ -10,8 +10,8 @@ public sealed class AnimationCurve
 
     public AnimationCurve(params Keyframe[] keys)
     {
-        this.keys = (Keyframe[])keys.Clone();
-        Array.Sort(this.keys, static (a, b) => a.Time.CompareTo(b.Time));
+        // Stable: two keys at one time make a step, and their given order says which side is which.
+        this.keys = keys.OrderBy(static k => k.Time).ToArray();
     }
 
     /// <summary>A copy of the keys in time order.</summary>

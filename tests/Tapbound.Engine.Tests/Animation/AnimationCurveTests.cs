@@ -38,6 +38,25 @@ public class AnimationCurveTests
     }
 
     [Fact]
+    public void KeysAtOneTime_KeepTheirGivenOrder_SoTheStepGoesTheGivenWay()
+    {
+        // Enough keys that an unstable sort would reorder the pair at t = 20.
+        var keys = new List<Keyframe>();
+        for (int i = 40; i >= 0; i--)
+        {
+            keys.Add(new Keyframe(i, i < 20 ? 0f : 1f));
+        }
+
+        keys.Insert(keys.FindIndex(k => k.Time == 20f), new Keyframe(20f, 0f));
+        var curve = new AnimationCurve(keys.ToArray());
+
+        Assert.Equal(new[] { 0f, 1f }, curve.Keys.Where(k => k.Time == 20f).Select(k => k.Value));
+        Assert.Equal(0f, curve.Evaluate(19.5f));
+        Assert.Equal(1f, curve.Evaluate(20f));
+        Assert.Equal(1f, curve.Evaluate(20.5f));
+    }
+
+    [Fact]
     public void TangentsBendTheSegment()
     {
         // Hermite at s = 0.5 with slope 2 out of the first key and 0 into the second: 0.5 + 0.125·2.

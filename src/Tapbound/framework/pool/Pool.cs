@@ -193,6 +193,7 @@ public class Pool
             {
                 Log.Warning("Found null ref in pool: " + name);
                 pooledObjects.RemoveAt(i);
+                OnNullRefRemoved(i);
                 i--;
             }
         }
@@ -210,6 +211,11 @@ public class Pool
 
     /// <summary>Called at the end of <see cref="Clear"/>.</summary>
     protected virtual void OnPoolCleared()
+    {
+    }
+
+    /// <summary>The destroyed copy at this index of the single copy list was removed.</summary>
+    protected virtual void OnNullRefRemoved(int index)
     {
     }
 

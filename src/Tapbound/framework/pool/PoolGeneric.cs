@@ -152,6 +152,15 @@ public class PoolGeneric<T> : Pool where T : class
         }
     }
 
+    /// <summary>Drops the destroyed copy's component too, so every copy keeps its own component's index.</summary>
+    protected override void OnNullRefRemoved(int index)
+    {
+        if (index < pooledComponents.Count)
+        {
+            pooledComponents.RemoveAt(index);
+        }
+    }
+
     protected override int DrawWeight(int weightsSum) => GlobalRandom.Range(1, 101);
 
     private T? FetchComponent(bool useHierarchy, bool activateObject, bool setPosition, Vector3 position)

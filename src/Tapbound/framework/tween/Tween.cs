@@ -35,7 +35,8 @@ public sealed class Tween : Behaviour
 
     public static TweenCase?[] LateTweens => lateList.tweens;
 
-    internal static Tween? Instance => instance;
+    /// <summary>The hosting component; one whose object is gone (also by a host reset) counts as absent.</summary>
+    internal static Tween? Instance => instance is { IsDestroyed: false } ? instance : null;
 
     /// <summary>Creates the three lists with these capacities; every registered tween is forgotten.</summary>
     public static void Init(int tweensUpdateCount, int tweensFixedUpdateCount, int tweensLateUpdateCount, bool systemLogs)
@@ -107,9 +108,9 @@ public sealed class Tween : Behaviour
     }
 
     public static Coroutine InvokeCoroutine(IEnumerator sequence) =>
-        (instance ?? throw new InvalidOperationException("The tween module has not been started.")).StartCoroutine(sequence);
+        (Instance ?? throw new InvalidOperationException("The tween module has not been started.")).StartCoroutine(sequence);
 
-    public static void StopCustomCoroutine(Coroutine? coroutine) => instance?.StopCoroutine(coroutine);
+    public static void StopCustomCoroutine(Coroutine? coroutine) => Instance?.StopCoroutine(coroutine);
 
     public static void Pause(TweenType tweenType) => SetPaused(ListOf(tweenType), true);
 
@@ -163,7 +164,7 @@ public sealed class Tween : Behaviour
     /// <summary>Stops every sequence and forgets every tween of every list, without callbacks.</summary>
     public static void DestroyObject()
     {
-        instance?.StopAllCoroutines();
+        Instance?.StopAllCoroutines();
         updateList.Clear();
         fixedList.Clear();
         lateList.Clear();

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Tapbound.Engine;
 
 namespace Tapbound;
@@ -20,6 +21,8 @@ internal sealed class TweenList
     public int reorganizeFromID = -1;
     public int maxActiveLookupID = -1;
     public readonly List<TweenCase> killingTweens = new();
+
+    private int steppingID;
 
     public TweenList(string label)
     {
@@ -143,9 +146,52 @@ internal sealed class TweenList
             Reorganize();
         }
 
-        bool timeStopped = GameTime.TimeScale == 0f;
-        for (int i = 0; i < tweensCount; i++)
+        List<Exception>? failures = null;
+        int next = 0;
+        while (next < tweensCount)
         {
+            try
+            {
+                next = StepFrom(next, deltaTime, unscaledDeltaTime, honoursDelay);
+            }
+            catch (Exception e)
+            {
+                // A faulty callback costs its own tween, not the rest of the list; it is reported after the pass.
+                if (steppingID < tweens.Length)
+                {
+                    tweens[steppingID]?.Kill();
+                }
+
+                (failures ??= new List<Exception>()).Add(e);
+                next = steppingID + 1;
+            }
+        }
+
+        for (int k = killingTweens.Count - 1; k >= 0; k--)
+        {
+            Remove(killingTweens[k]);
+        }
+
+        killingTweens.Clear();
+        if (failures is not null)
+        {
+            if (failures.Count == 1)
+            {
+                ExceptionDispatchInfo.Throw(failures[0]);
+            }
+
+            throw new AggregateException(failures);
+        }
+    }
+
+    /// <summary>Steps the tweens from slot <paramref name="first"/> on; the count is re-read, so tweens started meanwhile are stepped too.</summary>
+    private int StepFrom(int first, float deltaTime, float unscaledDeltaTime, bool honoursDelay)
+    {
+        bool timeStopped = GameTime.TimeScale == 0f;
+        int i = first;
+        for (; i < tweensCount; i++)
+        {
+            steppingID = i;
             TweenCase? tween = tweens[i];
             if (tween is null)
             {
@@ -185,11 +231,6 @@ internal sealed class TweenList
             }
         }
 
-        for (int k = killingTweens.Count - 1; k >= 0; k--)
-        {
-            Remove(killingTweens[k]);
-        }
-
-        killingTweens.Clear();
+        return i;
     }
 }

@@ -318,6 +318,24 @@ public class PoolTests
     }
 
     [Fact]
+    public void ComponentPool_AfterRemovingDestroyedCopies_HandsOutTheFetchedCopysOwnComponent()
+    {
+        var fixture = new PoolFixture();
+        PoolGeneric<PoolProbe> probes = PoolManager.AddPool<PoolProbe>(new PoolSettings("probes", PoolFixture.Coin, 3, false))!;
+        SceneObject.Destroy(probes.PooledObjects[0]);
+        fixture.Host.Step();
+
+        PoolManager.RemoveAllNullObjects();
+        PoolProbe first = probes.GetPooledComponent()!;
+        PoolProbe second = probes.GetPooledComponent()!;
+
+        Assert.Equal(probes.PooledObjects, probes.PooledComponents.Select(c => c.SceneObject));
+        Assert.Same(probes.PooledObjects[0], first.SceneObject);
+        Assert.Same(probes.PooledObjects[1], second.SceneObject);
+        Assert.Null(probes.GetPooledComponent());
+    }
+
+    [Fact]
     public void ComponentPool_KeepsEachCopysComponent_AndReportsCopiesWithout()
     {
         var fixture = new PoolFixture();

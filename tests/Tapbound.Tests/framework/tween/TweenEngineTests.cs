@@ -302,6 +302,37 @@ public class TweenEngineTests
         Assert.Equal(new[] { 0.02f }, values);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AThrowingCallback_IsLoggedOnce_AndTheTweensAfterItGoOn(bool inCompletion)
+    {
+        var host = new TweenHost();
+        host.Host.RethrowFailures = false;
+        using LogCapture log = Log.Capture();
+        int completions = 0;
+        int throws = 0;
+        if (inCompletion)
+        {
+            Tween.DelayedCall(0.02f, () => throw new InvalidOperationException("boom " + ++throws))!.OnComplete(() => completions++);
+        }
+        else
+        {
+            Tween.DoFloat(0f, 1f, 1f, _ => throw new InvalidOperationException("boom " + ++throws));
+        }
+
+        var later = new List<float>();
+        Tween.DoFloat(0f, 1f, 0.1f, later.Add);
+
+        host.Step(10);
+
+        Assert.Equal(1, throws);
+        Assert.Equal(0, completions);
+        Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("boom 1", StringComparison.Ordinal));
+        Assert.Equal(1f, later[^1]);
+        Assert.Empty(TweenHost.Registered(TweenType.Update));
+    }
+
     [Fact]
     public void PauseAndResume_FreezeAListInPlace()
     {
@@ -395,6 +426,27 @@ public class TweenEngineTests
 
         Assert.Equal(aBefore, a);
         Assert.Equal(bBefore + 3, b);
+    }
+
+    [Fact]
+    public void ComponentGoneWithAHostReset_RunsNoSequenceUntilANewOneIsHosted()
+    {
+        _ = new TweenHost();
+        int steps = 0;
+
+        var next = new HeadlessHost(0.02f);
+        var failure = Assert.Throws<InvalidOperationException>(() => Tween.InvokeCoroutine(Counting(() => steps++)));
+        Assert.Equal("The tween module has not been started.", failure.Message);
+        Assert.Equal(0, steps);
+
+        var holder = new SceneObject("Tween");
+        holder.AddComponent<Tween>();
+        Tween.Init(300, 30, 0, false);
+        Coroutine sequence = Tween.InvokeCoroutine(Counting(() => steps++));
+        next.Step(2);
+        Tween.StopCustomCoroutine(sequence);
+        next.Step(2);
+        Assert.Equal(3, steps);
     }
 
     [Fact]
