@@ -53,6 +53,13 @@ public sealed class AdMobHandler : AdvertisingHandler
 
     public override void Init(AdsData adsSettings)
     {
+        // The consent answer and the step after it both ask before the network has answered;
+        // a second start would open a second network and report the provider ready twice.
+        if (sdk is not null)
+        {
+            return;
+        }
+
         this.adsSettings = adsSettings;
         WriteLog("[AdsManager]: AdMob is trying to initialize!");
         sdk = sdkFactory(adsSettings);

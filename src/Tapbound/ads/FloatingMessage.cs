@@ -86,7 +86,14 @@ public sealed class FloatingMessage : Behaviour
         }
 
         fadeTime = 0.5f * timeMultiplier;
-        animationTweenCase = Tween.DelayedCall(1.5f * timeMultiplier, fadeStep!, true);
+        animationTweenCase = null;
+
+        // Without a delay the fade starts at once and is already the running case.
+        TweenCase? delay = Tween.DelayedCall(1.5f * timeMultiplier, fadeStep!, true);
+        if (delay is not null)
+        {
+            animationTweenCase = delay;
+        }
     }
 
     private void StartFade()

@@ -21,16 +21,17 @@ internal static class ConsentPanelTemplate
         SceneObject root = UiFactory.Canvas("GDPR Panel", SortOrder, receivesPointer: true);
         var panel = new GDPRPanel();
         UiFactory.Image(UiFactory.Stretched("Dim", root.Transform), UiPalette.Dim);
-        RectTransform card = UiFactory.Centered("Card", root.Transform, Vector2.Zero, new Vector2(1240f, 820f));
+        // Raised above the loading message, which the dim lets show through.
+        RectTransform card = UiFactory.Centered("Card", root.Transform, new Vector2(0f, 60f), new Vector2(1240f, 720f));
         UiFactory.Panel(card, UiPalette.Card);
-        UiFactory.Label(UiFactory.Centered("Title", card, new Vector2(0f, 300f), new Vector2(1100f, 100f)), Title, 68, UiPalette.Ink);
-        UiFactory.Label(UiFactory.Centered("Body", card, new Vector2(0f, 120f), new Vector2(1060f, 240f)), Body, 38, UiPalette.InkSoft);
+        UiFactory.Label(UiFactory.Centered("Title", card, new Vector2(0f, 270f), new Vector2(1100f, 100f)), Title, 68, UiPalette.Ink);
+        UiFactory.Label(UiFactory.Centered("Body", card, new Vector2(0f, 105f), new Vector2(1060f, 200f)), Body, 38, UiPalette.InkSoft);
 
-        panel.privacyPolicyObject = Link("Privacy Policy", card, new Vector2(-250f, -50f));
-        panel.termsOfUseObject = Link("Terms of Use", card, new Vector2(250f, -50f));
-        panel.acceptButton = UiFactory.Button("Accept Button", card, new Vector2(0f, -190f), new Vector2(560f, 120f), "Accept", UiPalette.Accent, Color.White,
+        panel.privacyPolicyObject = Link("Privacy Policy", card, new Vector2(-250f, -55f));
+        panel.termsOfUseObject = Link("Terms of Use", card, new Vector2(250f, -55f));
+        panel.acceptButton = UiFactory.Button("Accept Button", card, new Vector2(0f, -175f), new Vector2(560f, 110f), "Accept", UiPalette.Accent, Color.White,
             null, 48);
-        UiFactory.Button("Non-personalised Button", card, new Vector2(0f, -320f), new Vector2(560f, 84f), "Non-personalised ads only", UiPalette.Muted, UiPalette.Ink,
+        UiFactory.Button("Non-personalised Button", card, new Vector2(0f, -290f), new Vector2(560f, 80f), "Non-personalised ads only", UiPalette.Muted, UiPalette.Ink,
             () => panel.SetGDPRStateButton(true), 32);
 
         root.AddComponent(panel);

@@ -70,7 +70,7 @@ public static class DemoSceneBuilder
         score.Pivot = new Vector2(0f, 1f);
         Label scoreLabel = score.SceneObject.AddComponent(new Label { Text = "BEST 0", FontSize = 64, Alignment = TextAlignment.UpperLeft });
 
-        RectTransform play = Rect(root, "Play", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(420f, 140f));
+        RectTransform play = Rect(root, "Play", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(420f, 140f));
         play.SceneObject.AddComponent(new Image { Sprite = Sprites.Get(Sprites.Panel), Type = ImageType.Sliced, Color = new Color(1f, 0.45f, 0.35f) });
         Button button = play.SceneObject.AddComponent<Button>();
 

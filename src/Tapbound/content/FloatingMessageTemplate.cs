@@ -13,7 +13,7 @@ internal static class FloatingMessageTemplate
     private static SceneObject Build()
     {
         SceneObject root = UiFactory.Canvas("Floating Message Canvas", SortOrder, receivesPointer: true);
-        RectTransform window = UiFactory.Rect("Window", root.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(1400f, 140f));
+        RectTransform window = UiFactory.Rect("Window", root.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 400f), new Vector2(1400f, 140f));
         CanvasGroup group = window.SceneObject.AddComponent<CanvasGroup>();
         Image panel = UiFactory.Panel(UiFactory.Centered("Panel", window, Vector2.Zero, new Vector2(900f, 120f)), UiPalette.Night.WithAlpha(0.92f));
         Label text = UiFactory.Label(UiFactory.Centered("Text", window, Vector2.Zero, new Vector2(1300f, 80f)), "", 42, UiPalette.TextLight);

@@ -57,6 +57,8 @@ internal static class InitSettingsData
                 index++;
             }
 
+            CheckOrder(modules);
+
             foreach (JsonProperty property in root.EnumerateObject())
             {
                 if (property.Name is not ("screenSettings" or "initModules"))
@@ -92,6 +94,35 @@ internal static class InitSettingsData
                 Wire(new FloatingMessageInitModule()),
             },
         }, new ScreenSettings { setFrameRateAutomatically = true });
+
+    /// <summary>
+    /// The loading sequence runs on the tween engine, the ads manager starts a sequence and the audio
+    /// controller reads the preferences while they are created; a list that breaks this would stop
+    /// start-up with the loading screen up for good.
+    /// </summary>
+    private static void CheckOrder(List<InitModule> modules)
+    {
+        int tween = modules.FindIndex(m => m is TweenInitModule);
+        if (tween < 0)
+        {
+            throw new DesignerDataException("field 'initModules' must hold the 'Tween' module");
+        }
+
+        int prefs = modules.FindIndex(m => m is PrefsInitModule);
+        for (int i = 0; i < modules.Count; i++)
+        {
+            InitModule module = modules[i];
+            if ((module is AdsManagerInitModule or AudioControllerInitModule) && i < tween)
+            {
+                throw new DesignerDataException($"field 'initModules[{i}]' ({module.moduleName}) must come after the 'Tween' module");
+            }
+
+            if (module is AudioControllerInitModule && (prefs < 0 || i < prefs))
+            {
+                throw new DesignerDataException($"field 'initModules[{i}]' ({module.moduleName}) must come after the 'Prefs Settings' module");
+            }
+        }
+    }
 
     private static InitModule ReadModule(JsonElement entry, string path)
     {

@@ -213,6 +213,30 @@ public class AdMobHandlerTests
     }
 
     [Fact]
+    public void ConsentAnswer_StartsTheNetworkOnce_ThoughTheTaskStepAsksAgainBeforeItIsReady()
+    {
+        using var game = new StartupFixture();
+        AdsData data = AdsSetup.Data(AdvertisingModules.AdMob, AdvertisingModules.AdMob, AdvertisingModules.AdMob);
+        data.isGDPREnabled = true;
+        data.adMobContainer.simulation.initialisationLatency = 0.3f;
+        int initialised = 0;
+        AdsManager.OnAdsModuleInitializedEvent += kind => initialised += kind == AdvertisingModules.AdMob ? 1 : 0;
+        game.Start(AdsSetup.Module(data));
+        game.Run(0.5f);
+        Assert.Null(AdsManager.GetProvider<AdMobHandler>().Sdk);
+
+        var task = (GDPRLoadingTask)Assert.Single(GameLoading.LoadingTasks);
+        task.Panel!.SetGDPRStateButton(false);
+        var sdk = AdsManager.GetProvider<AdMobHandler>().Sdk;
+        Assert.True(game.RunUntil(() => AdsManager.IsFirstAdLoaded, 5f));
+        game.Run(1f);
+
+        Assert.Same(sdk, AdsManager.GetProvider<AdMobHandler>().Sdk);
+        Assert.Equal(1, initialised);
+        Assert.Single(game.Logs.Messages(LogLevel.Info), m => m == "[AdsManager]: AdMob is trying to initialize!");
+    }
+
+    [Fact]
     public void Initialisation_SetsTheRequestConfigurationAndCompletesOnTheMainThread()
     {
         using var game = new StartupFixture();

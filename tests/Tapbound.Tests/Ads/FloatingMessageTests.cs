@@ -25,15 +25,17 @@ public class FloatingMessageTests
         Assert.False(window.ActiveSelf);
     }
 
-    [Fact]
-    public void SecondMessage_ReplacesTheTextAndRestartsTheDisplayTime()
+    [Theory]
+    [InlineData(1f, 1.2f)]
+    [InlineData(0f, 0f)]
+    public void SecondMessage_ReplacesTheTextAndRestartsTheDisplayTime(float firstMultiplier, float gap)
     {
         using var game = new StartupFixture();
         game.StartGame();
         game.Run(0.1f);
         FloatingMessage message = FloatingMessage.Instance!;
-        FloatingMessage.ShowMessage("first", 1f);
-        game.Run(1.2f);
+        FloatingMessage.ShowMessage("first", firstMultiplier);
+        game.Run(gap);
 
         FloatingMessage.ShowMessage("second", 1f);
         game.Run(1.2f);

@@ -167,6 +167,27 @@ public class StartupFlowTests
         Assert.Equal(ShippedOrder, settings.InitModules.Select(m => m.GetType()));
     }
 
+    [Theory]
+    [InlineData("""[ "Prefs Settings", "Ads Manager", "Tween" ]""", "field 'initModules[1]' (Ads Manager) must come after the 'Tween' module")]
+    [InlineData("""[ "Tween", "Audio Controller", "Prefs Settings" ]""", "field 'initModules[1]' (Audio Controller) must come after the 'Prefs Settings' module")]
+    [InlineData("""[ "Prefs Settings", "Floating Message" ]""", "field 'initModules' must hold the 'Tween' module")]
+    public void ModuleListThatCannotStart_IsReported_AndTheBuiltInOrderStartsTheGame(string order, string problem)
+    {
+        using var game = new StartupFixture();
+        string modules = string.Join(", ", System.Text.Json.JsonSerializer.Deserialize<string[]>(order)!.Select(m => "{ \"module\": \"" + m + "\" }"));
+        string folder = Path.Combine(AppInfo.DataFolder, InitScene.DataOverrideFolderName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, InitSettingsData.FileName), "{ \"initModules\": [ " + modules + " ] }");
+
+        game.StartGame();
+        game.Run(2.5f);
+
+        Assert.True(game.Logs.Contains(LogLevel.Error, "[Data]: 'init.json': " + problem), string.Join("\n", game.Logs.Messages(LogLevel.Error)));
+        Assert.Equal(ShippedOrder, Initialiser.InitialiserGameObject!.GetComponent<Initialiser>()!.initSettings.InitModules.Select(m => m.GetType()));
+        Assert.Equal("Game", SceneLoader.ActiveScene!.Name);
+        Assert.Single(game.Logs.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void ShippedInitData_LoadsCleanly()
     {

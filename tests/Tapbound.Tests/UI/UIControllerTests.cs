@@ -94,6 +94,24 @@ public class UIControllerTests
     }
 
     [Fact]
+    public void CallbackThatHidesTheNextPage_KeepsThatPagesCallbackForItsClose()
+    {
+        using var ui = new PageFixture();
+        UIController.ShowPage<MenuPage>();
+        UIController.ShowPage<StorePage>();
+        var journal = new List<string>();
+
+        UIController.HidePage<MenuPage>(() => UIController.HidePage<StorePage>(() => journal.Add("after the store")));
+        UIController.OnPageClosed(ui.Menu);
+        Assert.Equal(1, ui.Store.HidesPlayed);
+        Assert.Empty(journal);
+        UIController.OnPageClosed(ui.Store);
+
+        Assert.Equal(new[] { "after the store" }, journal);
+        Assert.False(UIController.HasPendingCallback);
+    }
+
+    [Fact]
     public void HidePage_OfAHiddenPage_RunsTheCallbackAtOnce_AndLeavesThePendingSlot()
     {
         using var ui = new PageFixture();

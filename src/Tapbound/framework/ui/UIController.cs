@@ -123,12 +123,10 @@ public sealed class UIController : Behaviour
     {
         page.DisableCanvas();
         OnPageClosedEvent?.Invoke(page, page.GetType());
+        // Emptied before the call, so a callback that hides the next page keeps that page's callback.
         SimpleCallback? callback = localPageClosedCallback;
-        if (callback is not null)
-        {
-            callback();
-            localPageClosedCallback = null;
-        }
+        localPageClosedCallback = null;
+        callback?.Invoke();
     }
 
     public static void SetGameUIInputState(bool state) => gamePage?.SetInput(state);
