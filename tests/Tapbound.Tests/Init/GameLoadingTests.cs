@@ -87,6 +87,19 @@ public class GameLoadingTests
     }
 
     [Fact]
+    public void ABuildWithNothingAfterTheInitScene_LogsTheMissingSceneAndKeepsRunning()
+    {
+        using var game = new StartupFixture();
+        game.StartWithoutGameScene();
+
+        game.Run(3f);
+
+        Assert.Contains("[Loading]: First scene is missing!", game.Logs.Messages(LogLevel.Error));
+        Assert.Null(GameLoading.LoadingOperation);
+        Assert.Equal("Init", SceneLoader.ActiveScene!.Name);
+    }
+
+    [Fact]
     public void SimpleLoad_RunsTheTasksAndFinishes_WithoutLoadingAScene()
     {
         using var game = new StartupFixture();

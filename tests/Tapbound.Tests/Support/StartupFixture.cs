@@ -62,9 +62,14 @@ internal sealed class StartupFixture : IDisposable
     /// <summary>Builds the initialisation scene with an initialiser running the tween module and then <paramref name="modules"/>.</summary>
     public void Start(params InitModule[] modules) => Start(new ScreenSettings(), modules);
 
-    public void Start(ScreenSettings screenSettings, params InitModule[] modules)
-    {
-        var init = new SceneDefinition("Init", () =>
+    public void Start(ScreenSettings screenSettings, params InitModule[] modules) =>
+        Host.Start(InitSceneWith(screenSettings, modules), new SceneDefinition("Game", () => OnGameSceneBuilt?.Invoke()));
+
+    /// <summary>A build of the initialisation scene alone: nothing follows it.</summary>
+    public void StartWithoutGameScene() => Host.Start(InitSceneWith(new ScreenSettings(), Array.Empty<InitModule>()));
+
+    private SceneDefinition InitSceneWith(ScreenSettings screenSettings, InitModule[] modules) =>
+        new("Init", () =>
         {
             var obj = new SceneObject("Initialiser");
             Initialiser = obj.AddComponent(new Initialiser
@@ -73,9 +78,6 @@ internal sealed class StartupFixture : IDisposable
                 initSettings = new ProjectInitSettings { initModules = new InitModule[] { new TweenInitModule() }.Concat(modules).ToArray() },
             });
         });
-        var game = new SceneDefinition("Game", () => OnGameSceneBuilt?.Invoke());
-        Host.Start(init, game);
-    }
 
     /// <summary>Starts the shipped scenes: the initialisation scene from the designer data, then the game scene.</summary>
     public void StartGame() => Host.Start(InitScene.Create(), GameScene.Create());
