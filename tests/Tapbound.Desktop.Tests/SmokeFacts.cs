@@ -16,6 +16,9 @@ public sealed record SmokeFacts
 
     public float[] SphereCentre { get; init; } = Array.Empty<float>();
 
+    /// <summary>The sphere's outline radius in pixels (about).</summary>
+    public float SphereRadius { get; init; }
+
     public float[] ParticlesCentre { get; init; } = Array.Empty<float>();
 
     /// <summary>x, y, width, height in pixels.</summary>

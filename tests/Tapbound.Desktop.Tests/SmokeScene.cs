@@ -55,6 +55,7 @@ public sealed class SmokeScene
             FarBoxCentre = At(farFace),
             FarBoxDistance = Vector3.Distance(farFace, camera!.Transform.Position),
             SphereCentre = At(sphere!.Transform.Position),
+            SphereRadius = MathF.Abs(At(sphere.Transform.Position + new Vector3(0f, 0.5f, 0f))[1] - At(sphere.Transform.Position)[1]),
             ParticlesCentre = At(particles!.Transform.Position),
             LabelRect = new[] { l.X, l.Y, l.Width, l.Height },
             ButtonCentre = new[] { ButtonScreenCentre.X, ButtonScreenCentre.Y },

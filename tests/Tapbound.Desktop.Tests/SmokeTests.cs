@@ -13,6 +13,7 @@ namespace Tapbound.Desktop.Tests;
 public sealed class SmokeTests : IDisposable
 {
     private const int Tolerance = 12;
+    private const int OutlineRays = 24;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tapbound-smoke-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -49,6 +50,8 @@ public sealed class SmokeTests : IDisposable
             Color background = ToBytes(SmokeScene.Background);
             Color ball = At(picture, facts.SphereCentre);
             Assert.True(ball.R > 150 && ball.G > 110 && ball.B < 120, $"sphere pixel {ball}");
+            int smooth = SmoothOutlineRays(picture, facts.SphereCentre, facts.SphereRadius, background);
+            Assert.True(smooth >= OutlineRays / 2, $"only {smooth} of {OutlineRays} rays across the sphere's outline meet a blended pixel");
             Assert.True(facts.ParticleCount > 0);
             Color puff = At(picture, facts.ParticlesCentre);
             Assert.True(puff.R > background.R + 60 && puff.G > background.G + 60, $"particles pixel {puff}");
@@ -78,6 +81,46 @@ public sealed class SmokeTests : IDisposable
         bool near = Math.Abs(e.R - actual.R) <= Tolerance && Math.Abs(e.G - actual.G) <= Tolerance && Math.Abs(e.B - actual.B) <= Tolerance;
         Assert.True(near, $"expected about {e}, got {actual}");
     }
+
+    /// <summary>
+    /// Rays from the sphere's centre outwards: on an anti-aliased outline the last pixel before the
+    /// background is a blend of the two; on a jagged one it is the sphere's or the background's own colour.
+    /// </summary>
+    private static int SmoothOutlineRays(Image picture, float[] centre, float radius, Color background)
+    {
+        int smooth = 0;
+        for (int k = 0; k < OutlineRays; k++)
+        {
+            float angle = (k + 0.5f) * MathF.Tau / OutlineRays;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            Color inside = Sample(picture, centre, direction, radius * 0.75f);
+            for (float r = radius * 0.75f; r < radius * 1.5f; r += 0.5f)
+            {
+                Color c = Sample(picture, centre, direction, r);
+                if (Distance(c, background) <= Tolerance)
+                {
+                    break;
+                }
+
+                float span = Distance(inside, background);
+                float share = Distance(c, background) / Math.Max(span, 1f);
+                if (share is > 0.2f and < 0.8f)
+                {
+                    smooth++;
+                    break;
+                }
+
+                inside = c;
+            }
+        }
+
+        return smooth;
+    }
+
+    private static Color Sample(Image picture, float[] centre, Vector2 direction, float r) =>
+        GetImageColor(picture, (int)MathF.Round(centre[0] + direction.X * r), (int)MathF.Round(centre[1] + direction.Y * r));
+
+    private static float Distance(Color a, Color b) => MathF.Max(Math.Abs(a.R - b.R), MathF.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
 
     private static (int Bright, int Total) CountBright(Image picture, float[] rect)
     {
