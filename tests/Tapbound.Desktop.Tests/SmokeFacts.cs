@@ -24,6 +24,12 @@ public sealed record SmokeFacts
     /// <summary>x, y, width, height in pixels.</summary>
     public float[] LabelRect { get; init; } = Array.Empty<float>();
 
+    /// <summary>Bounds (x, y, width, height) of a label whose rectangle is turned a quarter.</summary>
+    public float[] TurnedLabelRect { get; init; } = Array.Empty<float>();
+
+    /// <summary>Bounds (x, y, width, height) of a raw image showing a named sprite.</summary>
+    public float[] SpriteImageRect { get; init; } = Array.Empty<float>();
+
     public float[] ButtonCentre { get; init; } = Array.Empty<float>();
 
     public int Clicks { get; init; }

@@ -60,6 +60,18 @@ public sealed class SmokeTests : IDisposable
             double share = bright / (double)total;
             Assert.True(share is > 0.03 and < 0.6, $"label rectangle: {bright} of {total} pixels are text");
 
+            // A turned label lays its text along the turned rectangle, not sideways out of it.
+            (int turnedInside, int turnedTotal) = CountBright(picture, facts.TurnedLabelRect);
+            float[] r = facts.TurnedLabelRect;
+            (int turnedBeside, _) = CountBright(picture, new[] { r[0] + r[2], r[1], r[3], r[3] });
+            Assert.True(turnedInside > turnedTotal * 0.05, $"turned label: {turnedInside} of {turnedTotal} pixels are text");
+            Assert.True(turnedBeside * 10 < turnedInside, $"turned label: {turnedBeside} text pixels beside its rectangle, {turnedInside} in it");
+
+            // The sprite's disc is tinted; its transparent corners show the background.
+            float[] s = facts.SpriteImageRect;
+            AssertNear(SmokeScene.SpriteTint, At(picture, new[] { s[0] + s[2] * 0.5f, s[1] + s[3] * 0.5f }));
+            AssertNear(SmokeScene.Background, At(picture, new[] { s[0] + 2f, s[1] + 2f }));
+
             AssertNear(SmokeScene.ButtonColor, At(picture, facts.ButtonCentre));
             Assert.Equal(1, facts.Clicks);
         }

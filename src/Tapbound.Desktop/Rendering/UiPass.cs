@@ -125,12 +125,31 @@ public sealed class UiPass : IDisposable
 
         Raylib_cs.Color color = ColorConvert.ToRaylib(label.DrawColor);
         float lift = (font.LineHeight(size) * label.LineSpacing - size) * 0.5f;
+        ScreenQuad q = label.Quad;
+        bool upright = q.IsAxisAligned && q.TopRight.X >= q.TopLeft.X && q.BottomLeft.Y >= q.TopLeft.Y;
+        Vector2 along = upright ? Vector2.UnitX : Direction(q.TopRight - q.TopLeft, Vector2.UnitX);
+        Vector2 down = upright ? Vector2.UnitY : Direction(q.BottomLeft - q.TopLeft, Vector2.UnitY);
+        float pixel = size / font.Font.BaseSize;
         for (int i = 0; i < label.LineCount; i++)
         {
             string line = label.GetLine(i);
-            Vector2 at = label.GetLineScreenPosition(i) + new Vector2(0f, lift);
-            font.DrawLine(line, 0, line.Length, at, size, color);
+            Vector2 at = label.GetLineScreenPosition(i) + down * lift;
+            if (upright)
+            {
+                font.DrawLine(line, 0, line.Length, at, size, color);
+            }
+            else
+            {
+                // Turned or mirrored rectangles lay the glyphs along their own edges.
+                font.EmitLine3D(line, 0, line.Length, new Vector3(at, 0f), new Vector3(along * pixel, 0f), new Vector3(down * pixel, 0f), color);
+            }
         }
+    }
+
+    private static Vector2 Direction(Vector2 edge, Vector2 fallback)
+    {
+        float length = edge.Length();
+        return length > 1e-4f ? edge / length : fallback;
     }
 
     private void DrawImage(EngineImage image)
@@ -199,14 +218,23 @@ public sealed class UiPass : IDisposable
 
     private void DrawRaw(RawImage raw)
     {
-        if (raw.RenderTargetId == 0 || renderTarget(raw.RenderTargetId) is not Texture2D texture)
+        Rect uv = raw.UvRect;
+        Raylib_cs.Color color = ColorConvert.ToRaylib(raw.DrawColor);
+        if (raw.RenderTargetId != 0)
         {
+            if (renderTarget(raw.RenderTargetId) is Texture2D texture)
+            {
+                // Render targets are stored bottom-up.
+                QuadPart(raw.Quad, texture.Id, color, 0f, 0f, 1f, 1f, uv.XMin, 1f - uv.YMin, uv.XMax, 1f - uv.YMax);
+            }
+
             return;
         }
 
-        // Render targets are stored bottom-up.
-        Rect uv = raw.UvRect;
-        QuadPart(raw.Quad, texture.Id, ColorConvert.ToRaylib(raw.DrawColor), 0f, 0f, 1f, 1f, uv.XMin, 1f - uv.YMin, uv.XMax, 1f - uv.YMax);
+        if (raw.TextureName is { Length: > 0 } name && Sprites.TryGet(name, out Sprite? sprite))
+        {
+            QuadPart(raw.Quad, sprites[sprite].Id, color, 0f, 0f, 1f, 1f, uv.XMin, uv.YMin, uv.XMax, uv.YMax);
+        }
     }
 
     /// <summary>The part (x0, y0)–(x1, y1) of the quad, in fractions, with texture coordinates (u0, v0)–(u1, v1).</summary>
