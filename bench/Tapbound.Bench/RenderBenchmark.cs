@@ -173,6 +173,7 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         }
 
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false };
+        info.Environment[Program.NestedVariable] = "1";
         foreach (string a in new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24", Environment.ProcessPath ?? "dotnet" })
         {
             info.ArgumentList.Add(a);
