@@ -17,6 +17,7 @@ public sealed class SmokeScene
     public static readonly Color High = new(0f, 0f, 1f);
     public static readonly Color ButtonColor = new(0.2f, 0.8f, 0.3f);
     public static readonly Color SpriteTint = new(1f, 0.5f, 0.1f);
+    public static readonly Color MaskedColor = new(0.9f, 0.2f, 0.8f);
     public const float FogStart = 12f;
     public const float FogEnd = 30f;
 
@@ -28,6 +29,7 @@ public sealed class SmokeScene
     private RectTransform? label;
     private RectTransform? turnedLabel;
     private RectTransform? spriteImage;
+    private RectTransform? mask;
     private RectTransform? button;
     private int clicks;
 
@@ -45,6 +47,7 @@ public sealed class SmokeScene
         Rect l = label!.ScreenRect;
         Rect turned = turnedLabel!.ScreenRect;
         Rect raw = spriteImage!.ScreenRect;
+        Rect clip = mask!.ScreenRect;
         float[] At(Vector3 world)
         {
             Vector3 s = camera!.WorldToScreenPoint(world);
@@ -65,6 +68,7 @@ public sealed class SmokeScene
             LabelRect = new[] { l.X, l.Y, l.Width, l.Height },
             TurnedLabelRect = new[] { turned.X, turned.Y, turned.Width, turned.Height },
             SpriteImageRect = new[] { raw.X, raw.Y, raw.Width, raw.Height },
+            MaskRect = new[] { clip.X, clip.Y, clip.Width, clip.Height },
             ButtonCentre = new[] { ButtonScreenCentre.X, ButtonScreenCentre.Y },
             Clicks = clicks,
             ParticleCount = particles.ParticleCount,
@@ -127,6 +131,11 @@ public sealed class SmokeScene
 
         spriteImage = Rect(canvasObject.Transform, "Sprite image", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(180f, 180f));
         spriteImage.SceneObject.AddComponent(new RawImage { TextureName = Sprites.Circle, Color = SpriteTint });
+
+        // A mask in the top-left corner and an image twice its size under it: only the mask's square shows.
+        mask = Rect(canvasObject.Transform, "Mask", new Vector2(0f, 1f), new Vector2(150f, -150f), new Vector2(200f, 200f));
+        mask.SceneObject.AddComponent<RectMask>();
+        Rect(mask, "Masked", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 400f)).SceneObject.AddComponent(new Image { Color = MaskedColor });
 
         button = Rect(canvasObject.Transform, "Button", new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(360f, 150f));
         button.Pivot = new Vector2(1f, 0f);

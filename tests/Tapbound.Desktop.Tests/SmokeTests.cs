@@ -25,16 +25,23 @@ public sealed class SmokeTests : IDisposable
     }
 
     [WindowFact]
-    public void The_rendered_scene_shows_materials_fog_particles_text_and_takes_a_click()
+    public void The_rendered_scene_shows_materials_fog_particles_text_and_takes_a_click() =>
+        RenderAndCheck(WindowRunner.Run(TimeSpan.FromSeconds(120), SmokeHost.Mode, folder), density: 1);
+
+    /// <summary>The canvases and the world both fill the window where a window unit is two drawable pixels.</summary>
+    [XvfbFact]
+    public void At_double_pixel_density_the_same_scene_fills_the_window() =>
+        RenderAndCheck(WindowRunner.Run(TimeSpan.FromSeconds(120), ownDisplay: true, SmokeHost.DoubleDensityMode, folder), density: 2);
+
+    private void RenderAndCheck((int Code, string Output) run, int density)
     {
-        (int code, string output) = WindowRunner.Run(TimeSpan.FromSeconds(120), SmokeHost.Mode, folder);
-        Assert.True(code == 0, "window process failed: " + output);
+        Assert.True(run.Code == 0, "window process failed: " + run.Output);
         SmokeFacts facts = JsonSerializer.Deserialize<SmokeFacts>(File.ReadAllText(Path.Combine(folder, SmokeHost.FactsFile)))!;
         Image picture = LoadImage(Path.Combine(folder, SmokeHost.PictureFile));
         try
         {
-            Assert.Equal(SmokeScene.Width, picture.Width);
-            Assert.Equal(SmokeScene.Height, picture.Height);
+            Assert.Equal(SmokeScene.Width * density, picture.Width);
+            Assert.Equal(SmokeScene.Height * density, picture.Height);
 
             // The gradient runs from red at y −1 to blue at y +1; the box's centre is halfway.
             AssertNear(Mix(SmokeScene.Low, SmokeScene.High, 0.5f), At(picture, facts.NearBoxCentre));
@@ -71,6 +78,12 @@ public sealed class SmokeTests : IDisposable
             float[] s = facts.SpriteImageRect;
             AssertNear(SmokeScene.SpriteTint, At(picture, new[] { s[0] + s[2] * 0.5f, s[1] + s[3] * 0.5f }));
             AssertNear(SmokeScene.Background, At(picture, new[] { s[0] + 2f, s[1] + 2f }));
+
+            // The mask clips its child's image to the mask's own square.
+            float[] m = facts.MaskRect;
+            AssertNear(SmokeScene.MaskedColor, At(picture, new[] { m[0] + m[2] * 0.5f, m[1] + m[3] * 0.5f }));
+            AssertNear(SmokeScene.Background, At(picture, new[] { m[0] + m[2] + 12f * density, m[1] + m[3] * 0.5f }));
+            AssertNear(SmokeScene.Background, At(picture, new[] { m[0] + m[2] * 0.5f, m[1] + m[3] + 12f * density }));
 
             AssertNear(SmokeScene.ButtonColor, At(picture, facts.ButtonCentre));
             Assert.Equal(1, facts.Clicks);

@@ -101,24 +101,19 @@ public sealed class EdgeSmoothing : IDisposable
         BeginShaderMode(filter);
         SetShaderValue(filter, texelLocation, texel, ShaderUniformDataType.Vec2);
 
-        // One pixel per pixel whatever scale the window applies to 2D drawing.
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, texture.Width, texture.Height, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        // One texel per drawable pixel, whatever scale the window applies to its 2D space.
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
+        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, texture.Width, texture.Height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
 
         // Render textures are stored bottom-up; the negative height flips the copy upright.
         var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
         var target = new Rectangle(0f, 0f, texture.Width, texture.Height);
         DrawTexturePro(texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
         EndShaderMode();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     public void Dispose() => Unload();

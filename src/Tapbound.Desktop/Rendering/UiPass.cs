@@ -32,6 +32,13 @@ public sealed class UiPass : IDisposable
     {
         EventSystem events = EventSystem.Current;
         Rlgl.DrawRenderBatchActive();
+
+        // The layout is in drawable pixels; the window's own 2D space is in window units, which
+        // differ on high-density screens.
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
+        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         clipOn = false;
         textMode = false;
@@ -68,10 +75,12 @@ public sealed class UiPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (clipOn)
         {
-            EndScissorMode();
+            Rlgl.DisableScissorTest();
         }
 
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     public void Dispose() => sprites.Dispose();
@@ -83,16 +92,22 @@ public sealed class UiPass : IDisposable
             return;
         }
 
-        if (clipOn)
-        {
-            EndScissorMode();
-        }
-
+        Rlgl.DrawRenderBatchActive();
         clipOn = g.IsClipped;
         clip = g.ClipRect;
         if (clipOn)
         {
-            BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            // In drawable pixels from the bottom edge: the library's scissor call expects window units.
+            int x0 = (int)MathF.Floor(clip.XMin);
+            int y0 = (int)MathF.Floor(clip.YMin);
+            int x1 = (int)MathF.Ceiling(clip.XMax);
+            int y1 = (int)MathF.Ceiling(clip.YMax);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x0, Screen.Height - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+        else
+        {
+            Rlgl.DisableScissorTest();
         }
     }
 
