@@ -5,6 +5,9 @@ namespace Tapbound.Bench;
 
 public static class Program
 {
+    /// <summary>Set for a benchmark that restarts itself in another process (under xvfb-run), whose parent already printed the header.</summary>
+    public const string NestedVariable = "TAPBOUND_BENCH_NESTED";
+
     public static int Main(string[] args)
     {
         IBenchmark[] all = typeof(Program).Assembly.GetTypes()
@@ -26,10 +29,15 @@ public static class Program
 
         Log.SetConsoleEnabled(false);
         IEnumerable<IBenchmark> chosen = args.Contains("all") ? all : all.Where(b => args.Contains(b.Name));
+        bool nested = Environment.GetEnvironmentVariable(NestedVariable) == "1";
         int ran = 0;
         foreach (IBenchmark b in chosen)
         {
-            Console.WriteLine($"== {b.Name}: {b.Description}");
+            if (!nested)
+            {
+                Console.WriteLine($"== {b.Name}: {b.Description}");
+            }
+
             b.Run();
             ran++;
         }

@@ -91,6 +91,7 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         Console.WriteLine($"bare loop:          {plain:F3} ms/frame (median), {Mean(bareTimes):F3} mean");
         Console.WriteLine($"ratio:              {desktop / plain:F3} (target ≤ 1.25)");
         Console.WriteLine($"renderer bytes/frame: {(double)allocated / desktopTimes.Count:F2}");
+        Console.WriteLine($"edge smoothing:     {(renderer.SmoothsEdgesAfterwards ? "filter pass on the world (the window's multisampling has no effect)" : "the window's multisampling")}");
 
         // Both pictures, to see that the loops draw the same thing.
         string folder = Path.GetTempPath();
@@ -173,6 +174,7 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         }
 
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false };
+        info.Environment[Program.NestedVariable] = "1";
         foreach (string a in new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24", Environment.ProcessPath ?? "dotnet" })
         {
             info.ArgumentList.Add(a);

@@ -16,10 +16,22 @@ public sealed record SmokeFacts
 
     public float[] SphereCentre { get; init; } = Array.Empty<float>();
 
+    /// <summary>The sphere's outline radius in pixels (about).</summary>
+    public float SphereRadius { get; init; }
+
     public float[] ParticlesCentre { get; init; } = Array.Empty<float>();
 
     /// <summary>x, y, width, height in pixels.</summary>
     public float[] LabelRect { get; init; } = Array.Empty<float>();
+
+    /// <summary>Bounds (x, y, width, height) of a label whose rectangle is turned a quarter.</summary>
+    public float[] TurnedLabelRect { get; init; } = Array.Empty<float>();
+
+    /// <summary>Bounds (x, y, width, height) of a raw image showing a named sprite.</summary>
+    public float[] SpriteImageRect { get; init; } = Array.Empty<float>();
+
+    /// <summary>Bounds (x, y, width, height) of a mask whose image child is larger than the mask.</summary>
+    public float[] MaskRect { get; init; } = Array.Empty<float>();
 
     public float[] ButtonCentre { get; init; } = Array.Empty<float>();
 

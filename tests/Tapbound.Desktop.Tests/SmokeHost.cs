@@ -9,6 +9,9 @@ namespace Tapbound.Desktop.Tests;
 public static class SmokeHost
 {
     public const string Mode = "smoke";
+
+    /// <summary>The same run on a display with two drawable pixels per window unit; only on a virtual display of its own.</summary>
+    public const string DoubleDensityMode = "smoke-2x";
     public const string PictureFile = "smoke.png";
     public const string FactsFile = "smoke.json";
 
@@ -19,10 +22,15 @@ public static class SmokeHost
             return AudioProbe.Run(args[1]);
         }
 
-        if (args.Length != 2 || args[0] != Mode)
+        if (args.Length != 2 || args[0] is not (Mode or DoubleDensityMode))
         {
-            Console.Error.WriteLine("usage: Tapbound.Desktop.Tests smoke OUTPUT_DIR");
+            Console.Error.WriteLine("usage: Tapbound.Desktop.Tests smoke|smoke-2x OUTPUT_DIR");
             return 2;
+        }
+
+        if (args[0] == DoubleDensityMode)
+        {
+            XResources.SetDpi(192);
         }
 
         string folder = args[1];

@@ -16,6 +16,8 @@ public sealed class SmokeScene
     public static readonly Color Low = new(1f, 0f, 0f);
     public static readonly Color High = new(0f, 0f, 1f);
     public static readonly Color ButtonColor = new(0.2f, 0.8f, 0.3f);
+    public static readonly Color SpriteTint = new(1f, 0.5f, 0.1f);
+    public static readonly Color MaskedColor = new(0.9f, 0.2f, 0.8f);
     public const float FogStart = 12f;
     public const float FogEnd = 30f;
 
@@ -25,6 +27,9 @@ public sealed class SmokeScene
     private MeshRenderer? sphere;
     private ParticleSystem? particles;
     private RectTransform? label;
+    private RectTransform? turnedLabel;
+    private RectTransform? spriteImage;
+    private RectTransform? mask;
     private RectTransform? button;
     private int clicks;
     private FocusProbe? focus;
@@ -41,6 +46,9 @@ public sealed class SmokeScene
     public SmokeFacts Facts()
     {
         Rect l = label!.ScreenRect;
+        Rect turned = turnedLabel!.ScreenRect;
+        Rect raw = spriteImage!.ScreenRect;
+        Rect clip = mask!.ScreenRect;
         float[] At(Vector3 world)
         {
             Vector3 s = camera!.WorldToScreenPoint(world);
@@ -56,8 +64,12 @@ public sealed class SmokeScene
             FarBoxCentre = At(farFace),
             FarBoxDistance = Vector3.Distance(farFace, camera!.Transform.Position),
             SphereCentre = At(sphere!.Transform.Position),
+            SphereRadius = MathF.Abs(At(sphere.Transform.Position + new Vector3(0f, 0.5f, 0f))[1] - At(sphere.Transform.Position)[1]),
             ParticlesCentre = At(particles!.Transform.Position),
             LabelRect = new[] { l.X, l.Y, l.Width, l.Height },
+            TurnedLabelRect = new[] { turned.X, turned.Y, turned.Width, turned.Height },
+            SpriteImageRect = new[] { raw.X, raw.Y, raw.Width, raw.Height },
+            MaskRect = new[] { clip.X, clip.Y, clip.Width, clip.Height },
             ButtonCentre = new[] { ButtonScreenCentre.X, ButtonScreenCentre.Y },
             Clicks = clicks,
             ParticleCount = particles.ParticleCount,
@@ -114,6 +126,19 @@ public sealed class SmokeScene
         label = Rect(canvasObject.Transform, "Label", new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(600f, 120f));
         label.Pivot = new Vector2(1f, 1f);
         label.SceneObject.AddComponent(new Label { Text = "SMOKE 42", FontSize = 90, Color = new Color(1f, 1f, 1f) });
+
+        // Left of the boxes, where only the background is: a label turned upright and a sprite shown by a raw image.
+        turnedLabel = Rect(canvasObject.Transform, "Turned label", new Vector2(0f, 0.5f), new Vector2(120f, 60f), new Vector2(560f, 100f));
+        turnedLabel.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        turnedLabel.SceneObject.AddComponent(new Label { Text = "TURNED", FontSize = 80, Color = new Color(1f, 1f, 1f) });
+
+        spriteImage = Rect(canvasObject.Transform, "Sprite image", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(180f, 180f));
+        spriteImage.SceneObject.AddComponent(new RawImage { TextureName = Sprites.Circle, Color = SpriteTint });
+
+        // A mask in the top-left corner and an image twice its size under it: only the mask's square shows.
+        mask = Rect(canvasObject.Transform, "Mask", new Vector2(0f, 1f), new Vector2(150f, -150f), new Vector2(200f, 200f));
+        mask.SceneObject.AddComponent<RectMask>();
+        Rect(mask, "Masked", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 400f)).SceneObject.AddComponent(new Image { Color = MaskedColor });
 
         button = Rect(canvasObject.Transform, "Button", new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(360f, 150f));
         button.Pivot = new Vector2(1f, 0f);

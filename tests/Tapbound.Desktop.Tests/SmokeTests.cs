@@ -13,6 +13,7 @@ namespace Tapbound.Desktop.Tests;
 public sealed class SmokeTests : IDisposable
 {
     private const int Tolerance = 12;
+    private const int OutlineRays = 24;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tapbound-smoke-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -24,16 +25,23 @@ public sealed class SmokeTests : IDisposable
     }
 
     [WindowFact]
-    public void The_rendered_scene_shows_materials_fog_particles_text_and_takes_a_click()
+    public void The_rendered_scene_shows_materials_fog_particles_text_and_takes_a_click() =>
+        RenderAndCheck(WindowRunner.Run(TimeSpan.FromSeconds(120), SmokeHost.Mode, folder), density: 1);
+
+    /// <summary>The canvases and the world both fill the window where a window unit is two drawable pixels.</summary>
+    [XvfbFact]
+    public void At_double_pixel_density_the_same_scene_fills_the_window() =>
+        RenderAndCheck(WindowRunner.Run(TimeSpan.FromSeconds(120), ownDisplay: true, SmokeHost.DoubleDensityMode, folder), density: 2);
+
+    private void RenderAndCheck((int Code, string Output) run, int density)
     {
-        (int code, string output) = WindowRunner.Run(TimeSpan.FromSeconds(120), SmokeHost.Mode, folder);
-        Assert.True(code == 0, "window process failed: " + output);
+        Assert.True(run.Code == 0, "window process failed: " + run.Output);
         SmokeFacts facts = JsonSerializer.Deserialize<SmokeFacts>(File.ReadAllText(Path.Combine(folder, SmokeHost.FactsFile)))!;
         Image picture = LoadImage(Path.Combine(folder, SmokeHost.PictureFile));
         try
         {
-            Assert.Equal(SmokeScene.Width, picture.Width);
-            Assert.Equal(SmokeScene.Height, picture.Height);
+            Assert.Equal(SmokeScene.Width * density, picture.Width);
+            Assert.Equal(SmokeScene.Height * density, picture.Height);
 
             // The gradient runs from red at y −1 to blue at y +1; the box's centre is halfway.
             AssertNear(Mix(SmokeScene.Low, SmokeScene.High, 0.5f), At(picture, facts.NearBoxCentre));
@@ -49,6 +57,8 @@ public sealed class SmokeTests : IDisposable
             Color background = ToBytes(SmokeScene.Background);
             Color ball = At(picture, facts.SphereCentre);
             Assert.True(ball.R > 150 && ball.G > 110 && ball.B < 120, $"sphere pixel {ball}");
+            int smooth = SmoothOutlineRays(picture, facts.SphereCentre, facts.SphereRadius, background);
+            Assert.True(smooth >= OutlineRays / 2, $"only {smooth} of {OutlineRays} rays across the sphere's outline meet a blended pixel");
             Assert.True(facts.ParticleCount > 0);
             Color puff = At(picture, facts.ParticlesCentre);
             Assert.True(puff.R > background.R + 60 && puff.G > background.G + 60, $"particles pixel {puff}");
@@ -56,6 +66,24 @@ public sealed class SmokeTests : IDisposable
             (int bright, int total) = CountBright(picture, facts.LabelRect);
             double share = bright / (double)total;
             Assert.True(share is > 0.03 and < 0.6, $"label rectangle: {bright} of {total} pixels are text");
+
+            // A turned label lays its text along the turned rectangle, not sideways out of it.
+            (int turnedInside, int turnedTotal) = CountBright(picture, facts.TurnedLabelRect);
+            float[] r = facts.TurnedLabelRect;
+            (int turnedBeside, _) = CountBright(picture, new[] { r[0] + r[2], r[1], r[3], r[3] });
+            Assert.True(turnedInside > turnedTotal * 0.05, $"turned label: {turnedInside} of {turnedTotal} pixels are text");
+            Assert.True(turnedBeside * 10 < turnedInside, $"turned label: {turnedBeside} text pixels beside its rectangle, {turnedInside} in it");
+
+            // The sprite's disc is tinted; its transparent corners show the background.
+            float[] s = facts.SpriteImageRect;
+            AssertNear(SmokeScene.SpriteTint, At(picture, new[] { s[0] + s[2] * 0.5f, s[1] + s[3] * 0.5f }));
+            AssertNear(SmokeScene.Background, At(picture, new[] { s[0] + 2f, s[1] + 2f }));
+
+            // The mask clips its child's image to the mask's own square.
+            float[] m = facts.MaskRect;
+            AssertNear(SmokeScene.MaskedColor, At(picture, new[] { m[0] + m[2] * 0.5f, m[1] + m[3] * 0.5f }));
+            AssertNear(SmokeScene.Background, At(picture, new[] { m[0] + m[2] + 12f * density, m[1] + m[3] * 0.5f }));
+            AssertNear(SmokeScene.Background, At(picture, new[] { m[0] + m[2] * 0.5f, m[1] + m[3] + 12f * density }));
 
             AssertNear(SmokeScene.ButtonColor, At(picture, facts.ButtonCentre));
             Assert.Equal(1, facts.Clicks);
@@ -80,6 +108,46 @@ public sealed class SmokeTests : IDisposable
         bool near = Math.Abs(e.R - actual.R) <= Tolerance && Math.Abs(e.G - actual.G) <= Tolerance && Math.Abs(e.B - actual.B) <= Tolerance;
         Assert.True(near, $"expected about {e}, got {actual}");
     }
+
+    /// <summary>
+    /// Rays from the sphere's centre outwards: on an anti-aliased outline the last pixel before the
+    /// background is a blend of the two; on a jagged one it is the sphere's or the background's own colour.
+    /// </summary>
+    private static int SmoothOutlineRays(Image picture, float[] centre, float radius, Color background)
+    {
+        int smooth = 0;
+        for (int k = 0; k < OutlineRays; k++)
+        {
+            float angle = (k + 0.5f) * MathF.Tau / OutlineRays;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            Color inside = Sample(picture, centre, direction, radius * 0.75f);
+            for (float r = radius * 0.75f; r < radius * 1.5f; r += 0.5f)
+            {
+                Color c = Sample(picture, centre, direction, r);
+                if (Distance(c, background) <= Tolerance)
+                {
+                    break;
+                }
+
+                float span = Distance(inside, background);
+                float share = Distance(c, background) / Math.Max(span, 1f);
+                if (share is > 0.2f and < 0.8f)
+                {
+                    smooth++;
+                    break;
+                }
+
+                inside = c;
+            }
+        }
+
+        return smooth;
+    }
+
+    private static Color Sample(Image picture, float[] centre, Vector2 direction, float r) =>
+        GetImageColor(picture, (int)MathF.Round(centre[0] + direction.X * r), (int)MathF.Round(centre[1] + direction.Y * r));
+
+    private static float Distance(Color a, Color b) => MathF.Max(Math.Abs(a.R - b.R), MathF.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
 
     private static (int Bright, int Total) CountBright(Image picture, float[] rect)
     {

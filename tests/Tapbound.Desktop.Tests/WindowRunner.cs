@@ -15,12 +15,15 @@ public static class WindowRunner
             ? null
             : "No display (DISPLAY/WAYLAND_DISPLAY unset) and no xvfb-run on PATH: install xvfb (.ci/run does) to run the window smoke test.";
 
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => Run(timeout, ownDisplay: false, args);
+
+    /// <param name="ownDisplay">Run on a virtual display of its own even where a display exists (the run changes display settings).</param>
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, bool ownDisplay, params string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         string assembly = typeof(WindowRunner).Assembly.Location;
         var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (HasDisplay)
+        if (HasDisplay && !ownDisplay)
         {
             info.FileName = dotnet;
         }

@@ -20,6 +20,7 @@ public sealed class Renderer : IDisposable
     private readonly ParticlePass particles;
     private readonly TextMeshPass texts;
     private readonly UiPass ui;
+    private readonly EdgeSmoothing edges;
     private readonly List<EngineCamera> ordered = new();
     private readonly Dictionary<int, RenderTexture2D> targets = new();
     private readonly CameraOrder byDepth = new();
@@ -33,11 +34,15 @@ public sealed class Renderer : IDisposable
         texts = new TextMeshPass(shaders, Fonts);
         ui = new UiPass(Fonts.Bold, shaders.ScreenText, TargetById);
         Label.Measurer = new FontTextMeasurer(Fonts.Bold);
+        edges = new EdgeSmoothing(shaders.SmoothEdges, !EdgeSmoothing.WindowSmoothsEdges());
     }
 
     public FontLibrary Fonts { get; }
 
     public ShaderLibrary Shaders => shaders;
+
+    /// <summary>The world passes through the edge-smoothing filter (the window's multisampling has no effect).</summary>
+    public bool SmoothsEdgesAfterwards => edges.Enabled;
 
     /// <summary>Draws the frame between BeginDrawing and EndDrawing.</summary>
     public void Render()
@@ -68,6 +73,7 @@ public sealed class Renderer : IDisposable
             }
         }
 
+        edges.BeginWorld();
         for (int i = 0; i < ordered.Count; i++)
         {
             EngineCamera camera = ordered[i];
@@ -88,6 +94,7 @@ public sealed class Renderer : IDisposable
             ClearBackground(Raylib_cs.Color.Black);
         }
 
+        edges.EndWorld();
         ui.Draw();
     }
 
@@ -107,6 +114,7 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        edges.Dispose();
         foreach (RenderTexture2D t in targets.Values)
         {
             UnloadRenderTexture(t);

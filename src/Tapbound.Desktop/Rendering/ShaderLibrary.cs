@@ -21,21 +21,36 @@ public sealed class ShaderLibrary
         }
 
         Log.Info("[Renderer]: Shaders loaded: " + string.Join(", ", all.Select(p => p.Definition.Name)) + ".");
-        string textPath = Path.Combine(folder, "sdf_text.fs");
-        if (!File.Exists(textPath))
-        {
-            throw new FileNotFoundException($"The text shader sdf_text.fs is missing from {folder}.");
-        }
-
-        ScreenText = LoadShaderFromMemory(null, File.ReadAllText(textPath));
+        ScreenText = LoadScreenProgram(folder, "sdf_text.fs", "text");
+        SmoothEdges = LoadScreenProgram(folder, "smooth_edges.fs", "edge smoothing");
     }
 
     /// <summary>The program for screen-space SDF text.</summary>
     public Raylib_cs.Shader ScreenText { get; }
 
+    /// <summary>The program that smooths polygon edges of the finished world picture.</summary>
+    public Raylib_cs.Shader SmoothEdges { get; }
+
     public ShaderProgram this[EngineShader shader] => programs[shader];
 
     public IReadOnlyList<ShaderProgram> All => all;
+
+    private static Raylib_cs.Shader LoadScreenProgram(string folder, string file, string purpose)
+    {
+        string path = Path.Combine(folder, file);
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"The {purpose} shader {file} is missing from {folder}.");
+        }
+
+        Raylib_cs.Shader handle = LoadShaderFromMemory(null, File.ReadAllText(path));
+        if (!IsShaderValid(handle))
+        {
+            throw new InvalidOperationException($"The {purpose} shader {file} did not compile; see the log above.");
+        }
+
+        return handle;
+    }
 
     private static ShaderProgram Load(string folder, EngineShader shader, string vertexFile, string fragmentFile)
     {

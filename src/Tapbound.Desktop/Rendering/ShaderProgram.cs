@@ -99,8 +99,11 @@ public sealed class ShaderProgram
             }
         }
 
-        foreach (ShaderProperty p in Definition.Properties)
+        // Indexed: this runs per frame for tweened renderers, and an interface enumerator would be allocated.
+        IReadOnlyList<ShaderProperty> properties = Definition.Properties;
+        for (int i = 0; i < properties.Count; i++)
         {
+            ShaderProperty p = properties[i];
             if (p.Id == id)
             {
                 Apply(new ShaderPropertyValue(id, p.Type, p.DefaultColor, p.DefaultFloat));

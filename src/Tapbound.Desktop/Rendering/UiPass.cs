@@ -32,6 +32,13 @@ public sealed class UiPass : IDisposable
     {
         EventSystem events = EventSystem.Current;
         Rlgl.DrawRenderBatchActive();
+
+        // The layout is in drawable pixels; the window's own 2D space is in window units, which
+        // differ on high-density screens.
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
+        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         clipOn = false;
         textMode = false;
@@ -68,10 +75,12 @@ public sealed class UiPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (clipOn)
         {
-            EndScissorMode();
+            Rlgl.DisableScissorTest();
         }
 
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     public void Dispose() => sprites.Dispose();
@@ -83,16 +92,22 @@ public sealed class UiPass : IDisposable
             return;
         }
 
-        if (clipOn)
-        {
-            EndScissorMode();
-        }
-
+        Rlgl.DrawRenderBatchActive();
         clipOn = g.IsClipped;
         clip = g.ClipRect;
         if (clipOn)
         {
-            BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            // In drawable pixels from the bottom edge: the library's scissor call expects window units.
+            int x0 = (int)MathF.Floor(clip.XMin);
+            int y0 = (int)MathF.Floor(clip.YMin);
+            int x1 = (int)MathF.Ceiling(clip.XMax);
+            int y1 = (int)MathF.Ceiling(clip.YMax);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x0, Screen.Height - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+        else
+        {
+            Rlgl.DisableScissorTest();
         }
     }
 
@@ -125,12 +140,31 @@ public sealed class UiPass : IDisposable
 
         Raylib_cs.Color color = ColorConvert.ToRaylib(label.DrawColor);
         float lift = (font.LineHeight(size) * label.LineSpacing - size) * 0.5f;
+        ScreenQuad q = label.Quad;
+        bool upright = q.IsAxisAligned && q.TopRight.X >= q.TopLeft.X && q.BottomLeft.Y >= q.TopLeft.Y;
+        Vector2 along = upright ? Vector2.UnitX : Direction(q.TopRight - q.TopLeft, Vector2.UnitX);
+        Vector2 down = upright ? Vector2.UnitY : Direction(q.BottomLeft - q.TopLeft, Vector2.UnitY);
+        float pixel = size / font.Font.BaseSize;
         for (int i = 0; i < label.LineCount; i++)
         {
             string line = label.GetLine(i);
-            Vector2 at = label.GetLineScreenPosition(i) + new Vector2(0f, lift);
-            font.DrawLine(line, 0, line.Length, at, size, color);
+            Vector2 at = label.GetLineScreenPosition(i) + down * lift;
+            if (upright)
+            {
+                font.DrawLine(line, 0, line.Length, at, size, color);
+            }
+            else
+            {
+                // Turned or mirrored rectangles lay the glyphs along their own edges.
+                font.EmitLine3D(line, 0, line.Length, new Vector3(at, 0f), new Vector3(along * pixel, 0f), new Vector3(down * pixel, 0f), color);
+            }
         }
+    }
+
+    private static Vector2 Direction(Vector2 edge, Vector2 fallback)
+    {
+        float length = edge.Length();
+        return length > 1e-4f ? edge / length : fallback;
     }
 
     private void DrawImage(EngineImage image)
@@ -199,14 +233,23 @@ public sealed class UiPass : IDisposable
 
     private void DrawRaw(RawImage raw)
     {
-        if (raw.RenderTargetId == 0 || renderTarget(raw.RenderTargetId) is not Texture2D texture)
+        Rect uv = raw.UvRect;
+        Raylib_cs.Color color = ColorConvert.ToRaylib(raw.DrawColor);
+        if (raw.RenderTargetId != 0)
         {
+            if (renderTarget(raw.RenderTargetId) is Texture2D texture)
+            {
+                // Render targets are stored bottom-up.
+                QuadPart(raw.Quad, texture.Id, color, 0f, 0f, 1f, 1f, uv.XMin, 1f - uv.YMin, uv.XMax, 1f - uv.YMax);
+            }
+
             return;
         }
 
-        // Render targets are stored bottom-up.
-        Rect uv = raw.UvRect;
-        QuadPart(raw.Quad, texture.Id, ColorConvert.ToRaylib(raw.DrawColor), 0f, 0f, 1f, 1f, uv.XMin, 1f - uv.YMin, uv.XMax, 1f - uv.YMax);
+        if (raw.TextureName is { Length: > 0 } name && Sprites.TryGet(name, out Sprite? sprite))
+        {
+            QuadPart(raw.Quad, sprites[sprite].Id, color, 0f, 0f, 1f, 1f, uv.XMin, uv.YMin, uv.XMax, uv.YMax);
+        }
     }
 
     /// <summary>The part (x0, y0)–(x1, y1) of the quad, in fractions, with texture coordinates (u0, v0)–(u1, v1).</summary>

@@ -52,7 +52,7 @@ public static class DemoSceneBuilder
 
         var label = new SceneObject("Title");
         label.AddComponent(new TextMesh { Text = "TAPBOUND", Size = 1.1f, Color = new Color(1f, 1f, 1f, 0.95f), Bold = true });
-        label.Transform.Position = new Vector3(7f, 5.6f, 1f);
+        label.Transform.Position = new Vector3(6.2f, 5.6f, 1f);
 
         BuildHud();
     }
@@ -70,7 +70,8 @@ public static class DemoSceneBuilder
         score.Pivot = new Vector2(0f, 1f);
         Label scoreLabel = score.SceneObject.AddComponent(new Label { Text = "BEST 0", FontSize = 64, Alignment = TextAlignment.UpperLeft });
 
-        RectTransform play = Rect(root, "Play", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(420f, 140f));
+        // Above the placeholder banner, which covers the bottom of the screen while it shows.
+        RectTransform play = Rect(root, "Play", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, DummyAdsTemplate.BannerHeight + 130f), new Vector2(420f, 140f));
         play.SceneObject.AddComponent(new Image { Sprite = Sprites.Get(Sprites.Panel), Type = ImageType.Sliced, Color = new Color(1f, 0.45f, 0.35f) });
         Button button = play.SceneObject.AddComponent<Button>();
 
