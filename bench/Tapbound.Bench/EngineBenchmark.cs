@@ -4,18 +4,22 @@ using Tapbound.Engine;
 
 namespace Tapbound.Bench;
 
-/// <summary>The core loop under a typical load: many behaviours, a row of static boxes and a bouncing ball.</summary>
+/// <summary>
+/// The core loop under a typical load: many behaviours, a row of static boxes and a bouncing ball that
+/// collects coins, each returned and taken again elsewhere in the frame it is picked up, as a pool does.
+/// </summary>
 public sealed class EngineBenchmark : IBenchmark
 {
     private const int Behaviours = 1_000;
     private const int Boxes = 300;
+    private const int Coins = 20;
     private const int WarmUpFrames = 30_000;
     private const int MeasuredFrames = 20_000;
     private const float FrameDelta = 0.02f;
 
     public string Name => "engine";
 
-    public string Description => $"headless frame: {Behaviours} behaviours, {Boxes} static boxes, a bouncing ball";
+    public string Description => $"headless frame: {Behaviours} behaviours, {Boxes} static boxes, a bouncing ball, {Coins} pooled coins";
 
     public void Run()
     {
@@ -39,6 +43,7 @@ public sealed class EngineBenchmark : IBenchmark
         Console.WriteLine($"microseconds/frame: {watch.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames:F2}");
         Console.WriteLine($"bytes/frame:     {(double)allocated / MeasuredFrames:F2} ({allocated} bytes in total)");
         Console.WriteLine($"bounces:         {BouncingBall.Bounces}");
+        Console.WriteLine($"pickups:         {Coin.Pickups}");
     }
 
     private static void Build()
@@ -58,7 +63,18 @@ public sealed class EngineBenchmark : IBenchmark
             box.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 1f);
         }
 
-        var ball = new SceneObject("Ball");
+        Coin.Pickups = 0;
+        for (int i = 0; i < Coins; i++)
+        {
+            var coin = new SceneObject("Coin") { Tag = "Coin" };
+            coin.Transform.Position = new Vector3(Coin.SlotX(i), 0.8f, 0f);
+            var shape = coin.AddComponent<CircleCollider2D>();
+            shape.Radius = 0.3f;
+            shape.IsTrigger = true;
+            coin.AddComponent<Coin>().Slot = i;
+        }
+
+        var ball = new SceneObject("Ball") { Tag = "Player" };
         ball.Transform.Position = new Vector3(150f, 3f, 0f);
         ball.AddComponent<Rigidbody2D>().FreezeRotation = true;
         ball.AddComponent<CircleCollider2D>().Radius = 0.25f;
@@ -77,6 +93,31 @@ public sealed class EngineBenchmark : IBenchmark
             {
                 phase -= 1f;
             }
+        }
+    }
+
+    /// <summary>A pick-up that goes back to its pool when the ball enters it and is taken again at another slot.</summary>
+    private sealed class Coin : Behaviour
+    {
+        public static int Pickups { get; set; }
+
+        public int Slot { get; set; }
+
+        public static float SlotX(int slot) => 130.5f + slot * 2f;
+
+        protected override void OnTriggerEnter(Collider2D other)
+        {
+            if (!other.CompareTag("Player"))
+            {
+                return;
+            }
+
+            Pickups++;
+            SceneObject obj = SceneObject;
+            obj.SetActive(false);
+            Slot = (Slot + 7) % Coins;
+            obj.Transform.Position = new Vector3(SlotX(Slot), 0.8f, 0f);
+            obj.SetActive(true);
         }
     }
 

@@ -14,6 +14,8 @@ namespace Tapbound.Engine;
 /// the first step two shapes touch, stay on each later one; trigger enter and exit for any trigger overlap,
 /// static ones included. When one side of an overlapping trigger pair is deactivated, disabled or destroyed,
 /// the side that stays active gets its exit after the next step; the side that went away hears nothing more.
+/// A collider switched on again starts from no contacts, even within the same frame, so an overlap or touch
+/// found by the next step is a new enter.
 /// </remarks>
 public abstract class Collider2D : Behaviour
 {
@@ -35,6 +37,9 @@ public abstract class Collider2D : Behaviour
     internal Fixture? Fixture { get; set; }
 
     internal bool FixtureAttached { get; set; }
+
+    /// <summary>The fixture sits on an enabled body, so the shape takes part in the steps.</summary>
+    internal bool InWorld { get; set; }
 
     internal bool ShapeDirty { get; set; } = true;
 

@@ -161,6 +161,18 @@ internal sealed class PhysicsBody
             Body.Enabled = enabled;
         }
 
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            Collider2D c = Colliders[i];
+            bool inWorld = enabled && c.FixtureAttached;
+            if (c.InWorld && !inWorld)
+            {
+                world.EndContacts(c);
+            }
+
+            c.InWorld = inWorld;
+        }
+
         // A sleeping body would ignore a changed switch (gravity, type) until something touched it.
         if (enabled && type != BodyType.Static)
         {
@@ -254,6 +266,12 @@ internal sealed class PhysicsBody
         {
             Body.Remove(collider.Fixture);
             massDirty = true;
+        }
+
+        if (collider.InWorld)
+        {
+            world.EndContacts(collider);
+            collider.InWorld = false;
         }
 
         collider.FixtureAttached = false;

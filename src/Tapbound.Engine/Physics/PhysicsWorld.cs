@@ -23,6 +23,11 @@ internal sealed class PhysicsWorld : IPhysicsStep
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> refreshQueue = new();
     private readonly List<ContactEvent> events = new();
+
+    // Exits owed to colliders whose trigger partner left the world since the last step: A hears B leave.
+    // An entry whose A has left the world itself is blanked, as it hears nothing more of old contacts.
+    private readonly List<ContactEvent> departures = new();
+    private readonly List<ColliderPair> ended = new();
     private readonly Dictionary<ColliderPair, Vector2> beginVelocities = new();
     private readonly Collision2D collision = new();
     private readonly BroadPhaseQueryCallback queryCallback;
@@ -130,9 +135,41 @@ internal sealed class PhysicsWorld : IPhysicsStep
         }
 
         FlushRefreshes();
+        int due = departures.Count;
         CollectCollisions();
         CollectTriggers();
-        Dispatch();
+        Dispatch(due);
+    }
+
+    /// <summary>
+    /// A collider left the world: its recorded contacts end now, so switching it on again (even before the
+    /// next step) starts from none. Trigger partners that stay hear the exit after the next step.
+    /// </summary>
+    public void EndContacts(Collider2D collider)
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        for (int i = 0; i < departures.Count; i++)
+        {
+            if (ReferenceEquals(departures[i].A, collider))
+            {
+                departures[i] = default;
+            }
+        }
+
+        TakePairsOf(collider, touching);
+        TakePairsOf(collider, overlapping);
+        for (int i = 0; i < ended.Count; i++)
+        {
+            ColliderPair pair = ended[i];
+            Collider2D other = ReferenceEquals(pair.First, collider) ? pair.Second : pair.First;
+            departures.Add(new ContactEvent(ContactEventKind.TriggerExit, other, collider, default, default));
+        }
+
+        ended.Clear();
     }
 
     public void Dispose()
@@ -141,6 +178,7 @@ internal sealed class PhysicsWorld : IPhysicsStep
         bodies.Clear();
         refreshQueue.Clear();
         events.Clear();
+        departures.Clear();
         touching.Clear();
         overlapping.Clear();
         world.Clear();
@@ -173,6 +211,24 @@ internal sealed class PhysicsWorld : IPhysicsStep
     {
         AVector2 v = fixture.Body.LinearVelocity;
         return new Vector2(v.X, v.Y);
+    }
+
+    /// <summary>Removes the pairs that hold <paramref name="collider"/> from a set and leaves them in <see cref="ended"/>.</summary>
+    private void TakePairsOf(Collider2D collider, HashSet<ColliderPair> pairs)
+    {
+        ended.Clear();
+        foreach (ColliderPair pair in pairs)
+        {
+            if (ReferenceEquals(pair.First, collider) || ReferenceEquals(pair.Second, collider))
+            {
+                ended.Add(pair);
+            }
+        }
+
+        for (int i = 0; i < ended.Count; i++)
+        {
+            pairs.Remove(ended[i]);
+        }
     }
 
     private PhysicsBody BodyOf(SceneObject obj)
@@ -335,10 +391,19 @@ internal sealed class PhysicsWorld : IPhysicsStep
         return true;
     }
 
-    private void Dispatch()
+    private void Dispatch(int dueDepartures)
     {
         try
         {
+            for (int i = 0; i < dueDepartures; i++)
+            {
+                ContactEvent d = departures[i];
+                if (d.A is not null)
+                {
+                    DeliverTrigger(ContactEventKind.TriggerExit, d.A, d.B);
+                }
+            }
+
             for (int i = 0; i < events.Count; i++)
             {
                 ContactEvent e = events[i];
@@ -359,6 +424,7 @@ internal sealed class PhysicsWorld : IPhysicsStep
         finally
         {
             events.Clear();
+            departures.RemoveRange(0, dueDepartures);
         }
     }
 

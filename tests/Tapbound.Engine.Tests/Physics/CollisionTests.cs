@@ -225,4 +225,66 @@ public class CollisionTests
             Assert.Equal(removal == Removal.DestroyOther, ground.Obj.IsDestroyed);
         }
     }
+
+    [Theory]
+    [InlineData(TriggerTests.Switch.DeactivateObject, true)]
+    [InlineData(TriggerTests.Switch.DisableCollider, true)]
+    [InlineData(TriggerTests.Switch.DeactivateObject, false)]
+    [InlineData(TriggerTests.Switch.DisableCollider, false)]
+    public void SolidSwitchedOffAndOnWithinAFrame_WhileTouching_IsEnteredAfresh(TriggerTests.Switch how, bool switchGround)
+    {
+        var host = new HeadlessHost(0.02f);
+        var ground = PhysicsScene.StaticBox("ground", new Vector2(0f, -0.5f), new Vector2(6f, 1f));
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 0.5f));
+        host.Step(10);
+        Assert.Equal(1, ball.Probe.Count("CollisionEnter ground"));
+        Assert.Equal(1, ground.Probe.Count("CollisionEnter ball"));
+
+        if (switchGround)
+        {
+            TriggerTests.SwitchOffAndOn(ground.Obj, ground.Box, how);
+        }
+        else
+        {
+            TriggerTests.SwitchOffAndOn(ball.Obj, ball.Obj.GetComponent<CircleCollider2D>()!, how);
+        }
+
+        host.Step();
+        Assert.Equal("CollisionEnter ground", ball.Probe.Events[^1]);
+        Assert.Equal("CollisionEnter ball", ground.Probe.Events[^1]);
+
+        int stays = ball.Probe.Count("CollisionStay ground");
+        host.Step(5);
+        Assert.Equal(2, ball.Probe.Count("CollisionEnter ground"));
+        Assert.Equal(2, ground.Probe.Count("CollisionEnter ball"));
+        Assert.Equal(stays + 5, ball.Probe.Count("CollisionStay ground"));
+        Assert.InRange(ball.Obj.Transform.Position.Y, 0.49f, 0.52f);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(5f)]
+    public void PooledColumnReusedWithinAFrame_IsEnteredAfreshByWhatItTouchesAtItsNewPlace(float newX)
+    {
+        var host = new HeadlessHost(0.02f);
+        var column = PhysicsScene.StaticBox("column", new Vector2(0f, -0.5f), new Vector2(1f, 1f));
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 0.5f));
+        var other = PhysicsScene.Ball("other", new Vector2(5f, 0.5f));
+        other.Body.GravityScale = 0f;
+        host.Step(10);
+        int stays = ball.Probe.Count("CollisionStay column");
+
+        column.Obj.SetActive(false);
+        column.Obj.Transform.Position = new Vector3(newX, -0.5f, 0f);
+        column.Obj.SetActive(true);
+        host.Step(5);
+
+        bool stillUnderBall = newX < 1f;
+        Assert.Equal(stillUnderBall ? 2 : 1, ball.Probe.Count("CollisionEnter column"));
+        Assert.Equal(stillUnderBall ? stays + 4 : stays, ball.Probe.Count("CollisionStay column"));
+        Assert.Equal(stillUnderBall ? 0 : 1, other.Probe.Count("CollisionEnter column"));
+        Assert.Equal(
+            stillUnderBall ? new[] { "CollisionEnter ball", "CollisionEnter ball" } : new[] { "CollisionEnter ball", "CollisionEnter other" },
+            column.Probe.Events.Where(e => e.StartsWith("CollisionEnter", StringComparison.Ordinal)));
+    }
 }

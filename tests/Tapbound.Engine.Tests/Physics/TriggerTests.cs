@@ -147,4 +147,143 @@ public class TriggerTests
         Assert.Equal(new[] { "TriggerEnter rock" }, zone.Probe.Events);
         Assert.Equal(new[] { "TriggerEnter zone" }, rock.Probe.Events);
     }
+
+    public enum Switch
+    {
+        DeactivateObject,
+        DisableCollider,
+        DisableBody,
+        StopSimulating,
+    }
+
+    /// <summary>A marker trigger and a floating ball overlapping at the origin, both entered.</summary>
+    private static ((SceneObject Obj, BoxCollider2D Box, PhysicsProbe Probe) Marker, (SceneObject Obj, Rigidbody2D Body, PhysicsProbe Probe) Ball) OverlappingMarker(bool markerHasBody)
+    {
+        var marker = PhysicsScene.StaticBox("marker", Vector2.Zero, new Vector2(1f, 1f), trigger: true);
+        if (markerHasBody)
+        {
+            marker.Obj.AddComponent<Rigidbody2D>().IsKinematic = true;
+        }
+
+        var ball = PhysicsScene.Ball("ball", Vector2.Zero, 0.25f);
+        ball.Body.GravityScale = 0f;
+        ball.Obj.Tag = "Player";
+        return (marker, ball);
+    }
+
+    internal static void SwitchOffAndOn(SceneObject obj, Collider2D collider, Switch how)
+    {
+        Rigidbody2D? body = obj.GetComponent<Rigidbody2D>();
+        switch (how)
+        {
+            case Switch.DeactivateObject:
+                obj.SetActive(false);
+                obj.SetActive(true);
+                break;
+            case Switch.DisableCollider:
+                collider.Enabled = false;
+                collider.Enabled = true;
+                break;
+            case Switch.DisableBody:
+                body!.Enabled = false;
+                body.Enabled = true;
+                break;
+            default:
+                body!.Simulated = false;
+                body.Simulated = true;
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Switch.DeactivateObject, true, false)]
+    [InlineData(Switch.DisableCollider, true, false)]
+    [InlineData(Switch.DeactivateObject, true, true)]
+    [InlineData(Switch.DisableCollider, true, true)]
+    [InlineData(Switch.DisableBody, true, true)]
+    [InlineData(Switch.StopSimulating, true, true)]
+    [InlineData(Switch.DeactivateObject, false, false)]
+    [InlineData(Switch.DisableCollider, false, false)]
+    [InlineData(Switch.DisableBody, false, false)]
+    [InlineData(Switch.StopSimulating, false, false)]
+    public void ColliderSwitchedOffAndOnWithinAFrame_WhileOverlapping_IsEnteredAfresh(Switch how, bool switchMarker, bool markerHasBody)
+    {
+        var host = new HeadlessHost(0.02f);
+        var (marker, ball) = OverlappingMarker(markerHasBody);
+        host.Step(3);
+        Assert.Equal(new[] { "TriggerEnter ball" }, marker.Probe.Events);
+        Assert.Equal(new[] { "TriggerEnter marker" }, ball.Probe.Events);
+
+        if (switchMarker)
+        {
+            SwitchOffAndOn(marker.Obj, marker.Box, how);
+        }
+        else
+        {
+            SwitchOffAndOn(ball.Obj, ball.Obj.GetComponent<CircleCollider2D>()!, how);
+        }
+
+        // The side that stayed hears its partner leave, then both meet again; the switched side only meets.
+        string[] stayed = switchMarker
+            ? new[] { "TriggerEnter marker", "TriggerExit marker", "TriggerEnter marker" }
+            : new[] { "TriggerEnter ball", "TriggerExit ball", "TriggerEnter ball" };
+        string[] switched = switchMarker
+            ? new[] { "TriggerEnter ball", "TriggerEnter ball" }
+            : new[] { "TriggerEnter marker", "TriggerEnter marker" };
+        PhysicsProbe stayedProbe = switchMarker ? ball.Probe : marker.Probe;
+        PhysicsProbe switchedProbe = switchMarker ? marker.Probe : ball.Probe;
+        host.Step();
+        Assert.Equal(stayed, stayedProbe.Events);
+        Assert.Equal(switched, switchedProbe.Events);
+
+        host.Step(10);
+        Assert.Equal(stayed, stayedProbe.Events);
+        Assert.Equal(switched, switchedProbe.Events);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void PooledTriggerReusedElsewhereWithinAFrame_TheOldPartnerHearsOneExit_AndTheMarkerOnlyItsNewOverlap(bool markerHasBody, bool ballAtNewPlace)
+    {
+        var host = new HeadlessHost(0.02f);
+        var (marker, ball) = OverlappingMarker(markerHasBody);
+        var other = PhysicsScene.Ball("other", new Vector2(5f, 0f), 0.25f);
+        other.Body.GravityScale = 0f;
+        if (!ballAtNewPlace)
+        {
+            other.Obj.SetActive(false);
+        }
+
+        host.Step(3);
+
+        // Returned to its pool and fetched again at once, as a pool's take after give does.
+        marker.Obj.SetActive(false);
+        marker.Obj.Transform.Position = new Vector3(5f, 0f, 0f);
+        marker.Obj.SetActive(true);
+        host.Step(10);
+
+        Assert.Equal(new[] { "TriggerEnter marker", "TriggerExit marker" }, ball.Probe.Events);
+        Assert.Equal(ballAtNewPlace ? new[] { "TriggerEnter ball", "TriggerEnter other" } : new[] { "TriggerEnter ball" }, marker.Probe.Events);
+        Assert.Equal(ballAtNewPlace ? new[] { "TriggerEnter marker" } : Array.Empty<string>(), other.Probe.Events);
+    }
+
+    [Fact]
+    public void PartnerSwitchedOffThenTheSurvivorSwitchedOff_NeitherHearsAnExit_AndBothStartAfresh()
+    {
+        var host = new HeadlessHost(0.02f);
+        var (marker, ball) = OverlappingMarker(markerHasBody: false);
+        host.Step(3);
+
+        marker.Obj.SetActive(false);
+        ball.Obj.SetActive(false);
+        ball.Obj.SetActive(true);
+        marker.Obj.SetActive(true);
+        host.Step(5);
+
+        Assert.Equal(new[] { "TriggerEnter ball", "TriggerEnter ball" }, marker.Probe.Events);
+        Assert.Equal(new[] { "TriggerEnter marker", "TriggerEnter marker" }, ball.Probe.Events);
+    }
 }
