@@ -165,7 +165,7 @@ public sealed class Renderer : IDisposable
 
         world.Draw(scene.Renderers, view);
         particles.Draw(scene.ParticleSystems, view);
-        texts.Draw(scene.Texts, view);
+        texts.Draw(scene.Texts);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         EndMode3D();

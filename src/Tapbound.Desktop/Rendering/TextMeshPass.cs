@@ -20,7 +20,7 @@ public sealed class TextMeshPass
         this.fonts = fonts;
     }
 
-    public void Draw(IReadOnlyList<TextMesh> texts, in CameraView view)
+    public void Draw(IReadOnlyList<TextMesh> texts)
     {
         if (texts.Count == 0)
         {
