@@ -23,6 +23,25 @@ public sealed class AudioSettingsTests
     }
 
     [Fact]
+    public void AFileInTheOverrideFolder_ReplacesTheShippedOne()
+    {
+        string folder = Directory.CreateTempSubdirectory("tapbound-audio-data-").FullName;
+        File.WriteAllText(Path.Combine(folder, AudioSettings.FILE_NAME), """{ "sounds": { "buttonSound": "coin_collect" } }""");
+        DesignerData.OverrideFolder = folder;
+        try
+        {
+            AudioSettings settings = AudioSettings.Load(Library);
+
+            Assert.Same(Library.Get(ClipNames.CoinCollect), settings.Sounds.buttonSound);
+        }
+        finally
+        {
+            DesignerData.OverrideFolder = null;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void NamedClips_AndNull_AreTaken_UnknownFieldsOnlyWarn()
     {
         using LogCapture log = Log.Capture();

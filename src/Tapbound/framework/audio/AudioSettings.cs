@@ -43,19 +43,8 @@ public sealed class AudioSettings
     /// <summary>The settings from their designer file; any fault is reported and the built-in defaults are used.</summary>
     public static AudioSettings Load(SoundLibrary library, string fileName = FILE_NAME)
     {
-        string path = Path.Combine(DesignerData.Folder, fileName);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Data]: Can't read '{fileName}' ({e.Message}); the built-in defaults are used.");
-            return Default(library);
-        }
-
-        return Parse(library, fileName, text);
+        string? text = DesignerData.ReadText(fileName);
+        return text is null ? Default(library) : Parse(library, fileName, text);
     }
 
     /// <summary>The settings from JSON text; <paramref name="fileName"/> only names the source in messages.</summary>
