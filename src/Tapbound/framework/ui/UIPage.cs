@@ -20,8 +20,6 @@ public abstract class UIPage : Behaviour
 
     public Canvas? Canvas => canvas;
 
-    internal PointerInput? PointerInput => pointerInput;
-
     /// <summary>One-time set-up of the page.</summary>
     public abstract void Initialise();
 

@@ -12,8 +12,6 @@ public sealed class UIScalableObject
 
     public RectTransform? RectTransform => rect;
 
-    internal TweenCase? ScaleTweenCase => scaleTweenCase;
-
     public void Show(bool immediately = false, float scaleMultiplier = 1.1f, float duration = 0.5f, SimpleCallback? onCompleted = null)
     {
         scaleTweenCase.KillActive();
