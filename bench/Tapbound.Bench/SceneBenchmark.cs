@@ -18,6 +18,8 @@ public sealed class SceneBenchmark : IBenchmark
     // Long enough for the just-in-time compiler to have settled the frame code before the first figures.
     private static readonly TimeSpan SceneWarmUp = TimeSpan.FromSeconds(2);
 
+    private static readonly TimeSpan RuntimeSettle = TimeSpan.FromMilliseconds(200);
+
     private static readonly AdvertisingHandler.RewardedVideoCallback IgnoreReward = _ => { };
 
     public string Name => "scene";
@@ -39,7 +41,7 @@ public sealed class SceneBenchmark : IBenchmark
             }
 
             AdsDummyController? ads = SceneSearch.FindComponent<AdsDummyController>();
-            Console.WriteLine($"{"state",-20} {"µs/frame",9} {"B/frame",9} {"B/frame, all threads",21}");
+            Console.WriteLine($"{"state",-20} {"µs/frame",9} {"B/frame",9} {"B/frame, all threads",21} {"B in total",11}");
             Measure(host, "idle game scene", AdsManager.HideBanner, null, () => ads?.bannerObject is { ActiveSelf: false }, null);
             Measure(host, "placeholder banner", AdsManager.ShowBanner, null, () => ads?.bannerObject is { ActiveSelf: true }, AdsManager.HideBanner);
             MeasureSettingsPanel(host);
@@ -154,6 +156,11 @@ public sealed class SceneBenchmark : IBenchmark
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        // Just after a forced collection the runtime allocates a little on threads of its own; let that
+        // pass, so the all-threads figure is the game's.
+        Thread.Sleep(RuntimeSettle);
         long thread = GC.GetAllocatedBytesForCurrentThread();
         long all = GC.GetTotalAllocatedBytes(true);
         long start = Stopwatch.GetTimestamp();
@@ -171,6 +178,6 @@ public sealed class SceneBenchmark : IBenchmark
         host.RunSeconds(1f);
 
         double micro = elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames;
-        Console.WriteLine($"{state,-20} {micro,9:F2} {(double)thread / MeasuredFrames,9:F2} {(double)all / MeasuredFrames,21:F2}{note}");
+        Console.WriteLine($"{state,-20} {micro,9:F2} {(double)thread / MeasuredFrames,9:F2} {(double)all / MeasuredFrames,21:F2} {thread,11}{note}");
     }
 }
