@@ -22,6 +22,8 @@ public sealed class SceneBenchmark : IBenchmark
 
     private static readonly AdvertisingHandler.RewardedVideoCallback IgnoreReward = _ => { };
 
+    private static readonly AdvertisingHandler.InterstitialCallback IgnoreInterstitial = _ => { };
+
     public string Name => "scene";
 
     public string Description => $"shipped init and game scenes headless: µs and bytes per frame over {MeasuredFrames} frames in steady states";
@@ -44,6 +46,7 @@ public sealed class SceneBenchmark : IBenchmark
             Console.WriteLine($"{"state",-20} {"µs/frame",9} {"B/frame",9} {"B/frame, all threads",21} {"B in total",11}");
             Measure(host, "idle game scene", AdsManager.HideBanner, null, () => ads?.bannerObject is { ActiveSelf: false }, null);
             Measure(host, "placeholder banner", AdsManager.ShowBanner, null, () => ads?.bannerObject is { ActiveSelf: true }, AdsManager.HideBanner);
+            Measure(host, "interstitial", ShowInterstitial, null, () => ads?.interstitialObject is { ActiveSelf: true }, () => ads?.CloseInterstitialButton());
             MeasureSettingsPanel(host);
             Measure(host, "rewarded video", ShowRewardedVideo, null, () => SceneSearch.FindComponent<DummyVideoProgress>() is { IsComplete: false },
                 () => ads?.CloseRewardedVideoButton());
@@ -101,6 +104,13 @@ public sealed class SceneBenchmark : IBenchmark
         }
 
         Measure(host, "settings panel", panel.SettingsButton, null, () => panel.IsActiveSettingsButton, panel.SettingsButton);
+    }
+
+    private static void ShowInterstitial()
+    {
+        // Past the cool-down, which counts in wall-clock seconds from start-up.
+        AdsManager.SetInterstitialDelayTime(-1f);
+        AdsManager.ShowInterstitial(IgnoreInterstitial);
     }
 
     private static void ShowRewardedVideo()
