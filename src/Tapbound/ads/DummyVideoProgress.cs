@@ -16,6 +16,9 @@ public sealed class DummyVideoProgress : Behaviour
     private float elapsed;
     private int shownSeconds = -1;
 
+    // The countdown texts by whole seconds left, made once: the label changes every second while the video plays.
+    private string[] remainingTexts = Array.Empty<string>();
+
     public bool IsComplete => elapsed >= duration;
 
     protected override void OnEnable()
@@ -53,7 +56,22 @@ public sealed class DummyVideoProgress : Behaviour
         if (remainingLabel is not null && seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            remainingLabel.Text = seconds > 0 ? "Reward in " + seconds + " s" : "Reward ready";
+            remainingLabel.Text = RemainingText(seconds);
         }
+    }
+
+    private string RemainingText(int seconds)
+    {
+        if (seconds >= remainingTexts.Length)
+        {
+            remainingTexts = new string[seconds + 1];
+            remainingTexts[0] = "Reward ready";
+            for (int i = 1; i <= seconds; i++)
+            {
+                remainingTexts[i] = "Reward in " + i + " s";
+            }
+        }
+
+        return remainingTexts[seconds];
     }
 }
