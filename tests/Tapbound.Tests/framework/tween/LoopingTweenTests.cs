@@ -142,4 +142,60 @@ public class LoopingTweenTests
         Assert.True(MathF.Abs(Quaternion.Dot(Euler.ToQuaternion(new Vector3(0f, 0f, finalZ)), last)) > 0.9999f);
         Assert.Empty(TweenHost.Registered(TweenType.Update));
     }
+
+    /// <summary>The scale variant with a guard: a chain of loops that never lets the frame end fails instead of hanging.</summary>
+    private sealed class GuardedScaleLoop : DoTween<Transform, Vector3>
+    {
+        public int starts;
+
+        protected override Vector3 TargetValue
+        {
+            get => TargetComponent!.LocalScale;
+            set => TargetComponent!.LocalScale = value;
+        }
+
+        protected override void StartLoop(float delay)
+        {
+            if (++starts > 100)
+            {
+                throw new InvalidOperationException("The loops chain without end inside one frame.");
+            }
+
+            TargetValue = startValue;
+            tweenCase = TargetComponent!.DOScale(endValue, duration);
+            base.StartLoop(delay);
+        }
+
+        protected override void IncrementLoopChangeValues()
+        {
+            Vector3 leg = endValue - startValue;
+            startValue = endValue;
+            endValue += leg;
+        }
+    }
+
+    [Theory]
+    [InlineData(LoopType.Repeat, 0, 0f)]
+    [InlineData(LoopType.Yoyo, 0, 0f)]
+    [InlineData(LoopType.Increment, -1, 0f)]
+    [InlineData(LoopType.Yoyo, 0, -0.5f)]
+    public void EndlessLoopOverNoTime_PlaysOnceAndSaysSo(LoopType loopType, int loopAmount, float duration)
+    {
+        var tween = new TweenHost();
+        using LogCapture log = Log.Capture();
+        var obj = new SceneObject("blink");
+        obj.SetActive(false);
+        var loop = obj.AddComponent(new GuardedScaleLoop { duration = duration, loopType = loopType, loopAmount = loopAmount, target = new Vector3(2f) });
+        obj.SetActive(true);
+
+        tween.Step(3);
+        obj.SetActive(false);
+        obj.SetActive(true);
+        tween.Step(3);
+
+        Assert.Equal(new Vector3(2f), obj.Transform.LocalScale);
+        Assert.Equal(2, loop.starts);
+        Assert.Empty(TweenHost.Registered(TweenType.Update));
+        Assert.Equal(new[] { "[GuardedScaleLoop]: \"blink\" loops endlessly over no time; it plays once." }, log.Messages(LogLevel.Error));
+    }
 }
