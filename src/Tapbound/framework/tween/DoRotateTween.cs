@@ -15,7 +15,11 @@ public sealed class DoRotateTween : DoTween<Transform, Vector3>
     protected override void StartLoop(float delay)
     {
         TargetValue = startValue;
-        tweenCase = TargetComponent!.DORotate(endValue, duration);
+        var rotate = (TweenCaseTransfomRotateAngle)TargetComponent!.DORotate(endValue, duration);
+        // The angles read back wrapped into [0, 360); the leg must start from the loop's own angle,
+        // or a start of −90 or 450 would turn the long way round.
+        rotate.startValue = startValue;
+        tweenCase = rotate;
         base.StartLoop(delay);
     }
 

@@ -27,6 +27,7 @@ public abstract class DoTween<C, T> : Behaviour where C : class
 
     private readonly Tween.TweenCallback loopCompleted;
     private bool missingTargetReported;
+    private bool instantLoopReported;
 
     protected DoTween()
     {
@@ -52,6 +53,8 @@ public abstract class DoTween<C, T> : Behaviour where C : class
         }
     }
 
+    private bool LoopsEndlesslyOverNoTime => loopAmount <= 0 && !(duration > 0f);
+
     /// <summary>The animated property.</summary>
     protected abstract T TargetValue { get; set; }
 
@@ -74,7 +77,9 @@ public abstract class DoTween<C, T> : Behaviour where C : class
             tweenCase.SetEasing(easing);
         }
 
-        if (loopId != loopAmount)
+        // A loop of no length ends at its first step and the next one starts in the same pass, so an
+        // endless one would never let the frame end.
+        if (loopId != loopAmount && !LoopsEndlesslyOverNoTime)
         {
             tweenCase.OnComplete(loopCompleted);
         }
@@ -107,6 +112,12 @@ public abstract class DoTween<C, T> : Behaviour where C : class
         {
             startValue = target;
             endValue = initialValue;
+        }
+
+        if (LoopsEndlesslyOverNoTime && !instantLoopReported)
+        {
+            instantLoopReported = true;
+            Log.Error("[" + GetType().Name + "]: \"" + Name + "\" loops endlessly over no time; it plays once.");
         }
 
         loopId = 0;

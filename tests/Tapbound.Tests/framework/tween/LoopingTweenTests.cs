@@ -104,4 +104,98 @@ public class LoopingTweenTests
         Assert.Empty(TweenHost.Registered(TweenType.Update));
         Assert.NotNull(spin);
     }
+    /// <summary>
+    /// Each frame's turn and the whole turn: a leg that starts from the wrapped read-back of its start
+    /// angle goes the long way round, faster than its own angle allows.
+    /// </summary>
+    [Theory]
+    [InlineData(LoopType.Yoyo, TweenTargetType.To, 90f, 2, 0f)]
+    [InlineData(LoopType.Yoyo, TweenTargetType.To, -90f, 2, 0f)]
+    [InlineData(LoopType.Yoyo, TweenTargetType.From, -90f, 1, 0f)]
+    [InlineData(LoopType.Increment, TweenTargetType.To, 90f, 6, 180f)]
+    [InlineData(LoopType.Increment, TweenTargetType.To, -120f, 4, 240f)]
+    public void RotateLoop_TurnsEachLegByItsOwnAngle(LoopType loopType, TweenTargetType type, float targetZ, int loops, float finalZ)
+    {
+        var tween = new TweenHost();
+        var obj = new SceneObject("wheel");
+        obj.SetActive(false);
+        obj.AddComponent(new DoRotateTween { duration = 0.5f, loopType = loopType, loopAmount = loops, type = type, target = new Vector3(0f, 0f, targetZ) });
+        obj.SetActive(true);
+        float legStep = MathF.Abs(targetZ) / 25f;
+        Quaternion last = obj.Transform.Rotation;
+        float turned = 0f;
+        float largestStep = 0f;
+
+        for (int i = 0; i < 25 * loops + 5; i++)
+        {
+            tween.Step();
+            Quaternion now = obj.Transform.Rotation;
+            float step = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(last, now)))) * 180f / MathF.PI;
+            largestStep = MathF.Max(largestStep, step);
+            turned += step;
+            last = now;
+        }
+
+        // The frame that ends one leg also takes the next leg's first step: two steps on, or none after a turn back.
+        Assert.InRange(largestStep, legStep * 0.99f, 2f * legStep * 1.01f);
+        Assert.InRange(turned, (MathF.Abs(targetZ) - legStep) * loops - 0.5f, MathF.Abs(targetZ) * loops + 0.5f);
+        Assert.True(MathF.Abs(Quaternion.Dot(Euler.ToQuaternion(new Vector3(0f, 0f, finalZ)), last)) > 0.9999f);
+        Assert.Empty(TweenHost.Registered(TweenType.Update));
+    }
+
+    /// <summary>The scale variant with a guard: a chain of loops that never lets the frame end fails instead of hanging.</summary>
+    private sealed class GuardedScaleLoop : DoTween<Transform, Vector3>
+    {
+        public int starts;
+
+        protected override Vector3 TargetValue
+        {
+            get => TargetComponent!.LocalScale;
+            set => TargetComponent!.LocalScale = value;
+        }
+
+        protected override void StartLoop(float delay)
+        {
+            if (++starts > 100)
+            {
+                throw new InvalidOperationException("The loops chain without end inside one frame.");
+            }
+
+            TargetValue = startValue;
+            tweenCase = TargetComponent!.DOScale(endValue, duration);
+            base.StartLoop(delay);
+        }
+
+        protected override void IncrementLoopChangeValues()
+        {
+            Vector3 leg = endValue - startValue;
+            startValue = endValue;
+            endValue += leg;
+        }
+    }
+
+    [Theory]
+    [InlineData(LoopType.Repeat, 0, 0f)]
+    [InlineData(LoopType.Yoyo, 0, 0f)]
+    [InlineData(LoopType.Increment, -1, 0f)]
+    [InlineData(LoopType.Yoyo, 0, -0.5f)]
+    public void EndlessLoopOverNoTime_PlaysOnceAndSaysSo(LoopType loopType, int loopAmount, float duration)
+    {
+        var tween = new TweenHost();
+        using LogCapture log = Log.Capture();
+        var obj = new SceneObject("blink");
+        obj.SetActive(false);
+        var loop = obj.AddComponent(new GuardedScaleLoop { duration = duration, loopType = loopType, loopAmount = loopAmount, target = new Vector3(2f) });
+        obj.SetActive(true);
+
+        tween.Step(3);
+        obj.SetActive(false);
+        obj.SetActive(true);
+        tween.Step(3);
+
+        Assert.Equal(new Vector3(2f), obj.Transform.LocalScale);
+        Assert.Equal(2, loop.starts);
+        Assert.Empty(TweenHost.Registered(TweenType.Update));
+        Assert.Equal(new[] { "[GuardedScaleLoop]: \"blink\" loops endlessly over no time; it plays once." }, log.Messages(LogLevel.Error));
+    }
 }
