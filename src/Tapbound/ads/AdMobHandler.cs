@@ -296,10 +296,12 @@ public sealed class AdMobHandler : AdvertisingHandler
         WriteLog("[AdsManager]: Interstitial ad loaded with response: " + ad.ResponseDescription);
         interstitial = ad;
         interstitialRetryAttempt = RETRY_ATTEMPT_DEFAULT_VALUE;
-        AdsManager.RaiseInterstitialLoaded();
+
+        // Listened to before anyone hears it loaded: a listener may show it at once.
         ad.Opened += HandleInterstitialOpened;
         ad.Closed += HandleInterstitialClosed;
         ad.Clicked += HandleInterstitialClicked;
+        AdsManager.RaiseInterstitialLoaded();
     });
 
     private void OnRewardedLoadResult(IRewardedAd? ad, AdError? error) => OnMainThread(() =>
@@ -316,12 +318,14 @@ public sealed class AdMobHandler : AdvertisingHandler
 
         WriteLog("[AdsManager]: Rewarded ad loaded with response: " + ad.ResponseDescription);
         rewardedRetryAttempt = RETRY_ATTEMPT_DEFAULT_VALUE;
-        AdsManager.RaiseRewardedAdLoaded();
+
+        // Held and listened to before anyone hears it loaded: a listener may ask for it or show it at once.
         rewardBasedVideo = ad;
         ad.FailedToShow += HandleRewardBasedVideoFailedToShow;
         ad.Opened += HandleRewardBasedVideoOpened;
         ad.Closed += HandleRewardBasedVideoClosed;
         ad.Clicked += HandleRewardBasedVideoClicked;
+        AdsManager.RaiseRewardedAdLoaded();
     });
 
     private void OnRewardEarned(AdReward reward) => OnMainThread(() =>

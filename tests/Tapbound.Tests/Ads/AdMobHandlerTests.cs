@@ -76,6 +76,46 @@ public class AdMobHandlerTests
         Assert.All(sdk.Requests, r => Assert.Equal(npa, Assert.Single(r.Extras, e => e.Key == "npa").Value));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LoadedEvent_ComesOnceTheAdIsHeldAndListenedTo_SoAListenerCanShowItAtOnce(bool rewarded)
+    {
+        using var game = new StartupFixture();
+        var provider = new AdMobHandler(AdvertisingModules.AdMob, _ => new ImmediateAdsSdk());
+        provider.Init(AdsSetup.Data(interstitial: AdvertisingModules.AdMob, rewarded: AdvertisingModules.AdMob));
+        AdsManager.ExecuteMainThreadEvents();
+        var journal = new List<string>();
+        AdsManager.OnInterstitialLoadedEvent += () =>
+        {
+            journal.Add("loaded " + provider.IsInterstitialLoaded());
+            provider.ShowInterstitial(null);
+        };
+        AdsManager.OnRewardedAdLoadedEvent += () =>
+        {
+            journal.Add("loaded " + provider.IsRewardedVideoLoaded());
+            provider.ShowRewardedVideo(null);
+        };
+        AdsManager.OnInterstitialDisplayedEvent += () => journal.Add("displayed");
+        AdsManager.OnRewardedAdDisplayedEvent += () => journal.Add("displayed");
+        AdsManager.OnInterstitialHiddenEvent += () => journal.Add("hidden");
+        AdsManager.OnRewardedAdHiddenEvent += () => journal.Add("hidden");
+
+        if (rewarded)
+        {
+            provider.RequestRewardedVideo();
+        }
+        else
+        {
+            provider.RequestInterstitial();
+        }
+
+        AdsManager.ExecuteMainThreadEvents();
+
+        Assert.True(provider.IsInitialized());
+        Assert.Equal(new[] { "loaded True", "displayed", "hidden" }, journal);
+    }
+
     [Fact]
     public void ClosedInterstitial_RaisesHidden_ReportsTrue_RestartsTheCoolDown_AndLoadsTheNext()
     {

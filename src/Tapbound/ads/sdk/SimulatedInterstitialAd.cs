@@ -30,11 +30,11 @@ internal sealed class SimulatedInterstitialAd : IInterstitialAd
         }
 
         spent = true;
+        // The close is a report of its own, so a shut-down network drops it and no thread waits it out.
         sdk.Schedule(0f, () =>
         {
             Opened?.Invoke();
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0f, sdk.FullScreenSeconds)));
-            Closed?.Invoke();
+            sdk.Schedule(sdk.FullScreenSeconds, () => Closed?.Invoke());
         });
     }
 

@@ -41,10 +41,13 @@ internal sealed class SimulatedRewardedAd : IRewardedAd
                 return;
             }
 
+            // The end of the video is a report of its own, so a shut-down network drops it.
             Opened?.Invoke();
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0f, sdk.FullScreenSeconds)));
-            onRewardEarned(new AdReward("coins", 1));
-            Closed?.Invoke();
+            sdk.Schedule(sdk.FullScreenSeconds, () =>
+            {
+                onRewardEarned(new AdReward("coins", 1));
+                Closed?.Invoke();
+            });
         });
     }
 
