@@ -44,8 +44,9 @@ internal static class SettingsPanelTemplate
             new SettingsPanel.SettingsButtonInfo { settingsButton = vibration },
             new SettingsPanel.SettingsButtonInfo { settingsButton = link },
         };
-        panel.xPanelPosition = 0f;
-        panel.yPanelPosition = -ElementSpace;
+        // The column buttons pivot on their centres so that they grow and shrink in place.
+        panel.xPanelPosition = -ButtonSize / 2f;
+        panel.yPanelPosition = -ElementSpace - ButtonSize / 2f;
         panel.elementSpace = ElementSpace;
         panel.settingsAnimation = new SettingsScaleAnimation { initialDelay = 0f, elementDelay = 0.06f, elementMovementDuration = 0.28f };
 
@@ -58,7 +59,7 @@ internal static class SettingsPanelTemplate
 
     private static T Round<T>(string name, RectTransform parent, string? icon) where T : SettingsButtonBase, new()
     {
-        RectTransform rect = UiFactory.Rect(name, parent, TopRight, TopRight, Vector2.Zero, new Vector2(ButtonSize), TopRight);
+        RectTransform rect = UiFactory.Rect(name, parent, TopRight, TopRight, Vector2.Zero, new Vector2(ButtonSize));
         UiFactory.Image(rect, UiPalette.Accent).Sprite = Sprites.Get(Sprites.Circle);
         if (icon is not null)
         {

@@ -333,6 +333,50 @@ public sealed class AudioControllerTests : IDisposable
         Assert.Equal(!stop, music.source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("fade out")]
+    [InlineData("fade in")]
+    [InlineData("custom fade in")]
+    public void CaseFade_NeverReachesTheNextSoundOnItsSource(string kind)
+    {
+        audio.Start();
+        AudioClip next = AudioFixture.Clip("next", 5f);
+        AudioSource source;
+        if (kind == "custom fade in")
+        {
+            AudioCaseCustom custom = AudioController.GetCustomSource(false, AudioType.Music);
+            custom.Play(AudioFixture.Clip("m", 5f));
+            custom.FadeIn(0.2f, 0.6f);
+            custom.ReleaseCustomSource();
+            AudioCaseCustom after = AudioController.GetCustomSource(false, AudioType.Music);
+            after.Play(next);
+            source = after.source;
+            Assert.Same(custom.source, source);
+        }
+        else
+        {
+            AudioCase shortSound = AudioController.PlaySmartSound(AudioFixture.Clip("short", 0.1f), 1f, 1f);
+            if (kind == "fade out")
+            {
+                shortSound.FadeOut(0f, 0.6f, true);
+            }
+            else
+            {
+                shortSound.FadeIn(0.2f, 0.6f);
+            }
+
+            audio.RunSeconds(0.2f);
+            AudioController.PlaySound(next);
+            source = shortSound.source;
+            Assert.Same(next, source.Clip);
+        }
+
+        audio.RunSeconds(0.7f);
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(1f, source.Volume);
+    }
+
     [Fact]
     public void SmartMusic_PlaysAtItsPitchAndLoops()
     {

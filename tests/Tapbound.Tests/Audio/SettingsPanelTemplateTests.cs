@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tapbound.Engine;
 
 namespace Tapbound.Tests;
@@ -48,6 +49,23 @@ public sealed class SettingsPanelTemplateTests : IDisposable
         Assert.Same(Sprites.Get(Sprites.SoundOff), sound.imageRef!.Sprite);
         Assert.False(AudioController.IsVibrationEnabled());
         Assert.Equal(new Uri("https://example.org/about"), Assert.Single(opened));
+    }
+
+    [Fact]
+    public void UnfoldingButtons_GrowAboutTheirOwnCentres()
+    {
+        SettingsPanel panel = Build("https://example.org/about");
+        audio.Host.Step();
+        Click(panel, "Settings Button");
+        audio.RunSeconds(0.04f);
+
+        RectTransform growing = panel.SettingsButtonsInfo[0].settingsButton!.RectTransform!;
+        Assert.InRange(growing.LocalScale.X, 0.05f, 0.95f);
+        Vector2 midway = growing.ScreenRect.Center;
+        audio.RunSeconds(1f);
+
+        Assert.Equal(Vector3.One, growing.LocalScale);
+        Assert.True(Vector2.Distance(midway, growing.ScreenRect.Center) < 0.5f, $"the centre moved from {midway} to {growing.ScreenRect.Center}");
     }
 
     private static void Click(SettingsPanel panel, string name)

@@ -157,10 +157,11 @@ public sealed class SettingsPanelTests : IDisposable
         (SettingsPanel _, SettingsButtonBase[] buttons) = Build(new SettingsScaleAnimation(), linkActive: true);
         audio.Host.Step();
         var sound = (SettingsSoundToggleButton)buttons[0];
-        Assert.True(sound.IsOn);
+        Assert.True(sound.isActive);
 
         sound.OnClick();
 
+        Assert.False(sound.isActive);
         Assert.Equal(0f, AudioController.GetVolume());
         Assert.Same(sound.disableSprite, sound.imageRef!.Sprite);
         Assert.False(AudioController.IsAudioModuleEnabled());
@@ -178,12 +179,14 @@ public sealed class SettingsPanelTests : IDisposable
         (SettingsPanel _, SettingsButtonBase[] buttons) = Build(new SettingsScaleAnimation(), linkActive: true);
         audio.Host.Step();
         var vibration = (SettingsVibrationToggleButton)buttons[1];
-        Assert.False(vibration.IsOn);
+        Assert.False(vibration.isActive);
+        Assert.Same(vibration.disableSprite, vibration.imageRef!.Sprite);
 
         vibration.OnClick();
 
+        Assert.True(vibration.isActive);
         Assert.True(AudioController.IsVibrationEnabled());
-        Assert.Same(vibration.activeSprite, vibration.imageRef!.Sprite);
+        Assert.Same(vibration.activeSprite, vibration.imageRef.Sprite);
     }
 
     [Theory]

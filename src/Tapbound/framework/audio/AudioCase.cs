@@ -47,14 +47,14 @@ public class AudioCase
 
     public void FadeOut(float value, float time, bool stop)
     {
-        TweenCase fade = source.DOVolume(value, time);
+        TweenCase fade = AudioController.FadeVolume(source, value, time);
         if (stop)
         {
             fade.OnComplete(source.Stop);
         }
     }
 
-    public void FadeIn(float value, float time) => source.DOVolume(value, time);
+    public void FadeIn(float value, float time) => AudioController.FadeVolume(source, value, time);
 
     private IEnumerator WaitForEnd(float seconds)
     {

@@ -33,8 +33,9 @@ public sealed partial class AudioController
     private readonly List<AudioSource> customSources = new();
     private readonly List<AudioCaseCustom> activeCustomSourcesCases = new();
 
-    // Fades to silence started by the stop and release operations, by source: a source that is
-    // stopped, released or handed out again before its fade ends must not be faded and stopped later.
+    // Volume fades by source (those of the stop and release operations and those of the cases): a
+    // source that is stopped, released or handed out again before its fade ends must not be faded
+    // and stopped later.
     private readonly Dictionary<AudioSource, TweenCase> fades = new();
     private SceneObject? targetGameObject;
     private FieldInfo[] fields = Array.Empty<FieldInfo>();
@@ -424,16 +425,29 @@ public sealed partial class AudioController
         }
     }
 
+    /// <summary>
+    /// A volume fade of a case, kept with the controller's own fades: it gives way to a newer fade of
+    /// its source, and ends when the source is stopped, released or handed on to another sound.
+    /// </summary>
+    internal static TweenCase FadeVolume(AudioSource source, float value, float time)
+    {
+        TweenCase fade = source.DOVolume(value, time);
+        Live?.Track(source, fade);
+        return fade;
+    }
+
     private void FadeToSilence(AudioSource source, float fadeTime, Tween.TweenCallback faded)
     {
-        CancelFade(source);
         TweenCase fade = source.DOVolume(0f, fadeTime);
+        Track(source, fade);
+        fade.OnComplete(faded);
+    }
+
+    private void Track(AudioSource source, TweenCase fade)
+    {
+        CancelFade(source);
         fades[source] = fade;
-        fade.OnComplete(() =>
-        {
-            fades.Remove(source);
-            faded();
-        });
+        fade.OnComplete(() => fades.Remove(source));
     }
 
     private void CancelFade(AudioSource source)

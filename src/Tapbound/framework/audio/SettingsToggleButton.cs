@@ -8,19 +8,17 @@ public abstract class SettingsToggleButton : SettingsButtonBase
     public Image? imageRef;
     public Sprite? activeSprite;
     public Sprite? disableSprite;
+
+    /// <summary>The switch is on; read from the stored setting before the first frame.</summary>
     public bool isActive = true;
-
-    private bool isOn;
-
-    public bool IsOn => isOn;
 
     public override bool IsActive() => true;
 
     public override void OnClick()
     {
-        isOn = !isOn;
+        isActive = !isActive;
         ShowState();
-        Store(isOn);
+        Store(isActive);
         PlayButtonSound();
     }
 
@@ -30,7 +28,7 @@ public abstract class SettingsToggleButton : SettingsButtonBase
 
     protected override void OnStart()
     {
-        isOn = ReadStored();
+        isActive = ReadStored();
         ShowState();
     }
 
@@ -38,7 +36,7 @@ public abstract class SettingsToggleButton : SettingsButtonBase
     {
         if (imageRef is not null)
         {
-            imageRef.Sprite = isOn ? activeSprite : disableSprite;
+            imageRef.Sprite = isActive ? activeSprite : disableSprite;
         }
     }
 }
