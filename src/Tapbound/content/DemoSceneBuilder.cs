@@ -82,6 +82,8 @@ public static class DemoSceneBuilder
 
         int taps = 0;
         button.OnClick += () => scoreLabel.Text = "BEST " + ++taps;
+
+        SettingsPanelTemplate.Build(root);
     }
 
     private static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)

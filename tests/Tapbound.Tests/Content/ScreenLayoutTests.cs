@@ -41,6 +41,28 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
+    public void UnfoldedSettingsColumn_StaysOnScreenAndClearOfTheAdsBench(int width, int height)
+    {
+        using var game = new StartupFixture();
+        Screen.Set(width, height, 96, 60);
+        game.Start(new AudioControllerInitModule());
+        game.Run(0.1f);
+        DemoSceneBuilder.Build();
+        SceneObject bench = Template.Instantiate(AdsBenchTemplate.Template);
+        game.Step();
+        SceneObject settings = SceneSearch.FindComponent<SettingsPanel>()!.SceneObject;
+
+        Rect panel = ScreenRect(bench, "Panel");
+        foreach (string button in new[] { "Settings Button", "Sound", "Vibration" })
+        {
+            Rect rect = ScreenRect(settings, button);
+            Assert.False(Overlap(rect, panel), $"the settings button '{button}' {rect} sits on the ads bench {panel}");
+            Assert.True(rect.XMin >= 0f && rect.YMin >= 0f && rect.XMax <= width && rect.YMax <= height, $"the settings button '{button}' {rect} leaves the screen");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
     public void ConsentCard_CoversNoPartOfTheLoadingText(int width, int height)
     {
         using var game = new StartupFixture();
