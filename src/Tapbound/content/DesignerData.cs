@@ -42,10 +42,18 @@ public static class DesignerData
     public static string? ReadText(string fileName)
     {
         string path = Path.Combine(Folder, fileName);
-        if (OverrideFolder is not null && File.Exists(Path.Combine(OverrideFolder, fileName)))
+        string? replacement = OverrideFolder is null ? null : Path.Combine(OverrideFolder, fileName);
+        if (replacement is not null && (File.Exists(replacement) || Directory.Exists(replacement)))
         {
-            path = Path.Combine(OverrideFolder, fileName);
+            path = replacement;
             Log.Info($"[Data]: '{fileName}' is read from '{path}'.");
+        }
+
+        // Read as a file, a folder reports "access denied", which sends the reader after permissions.
+        if (Directory.Exists(path))
+        {
+            Log.Error($"[Data]: Can't read '{fileName}' ('{path}' is a folder, not a file); the built-in defaults are used.");
+            return null;
         }
 
         try

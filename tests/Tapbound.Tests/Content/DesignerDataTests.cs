@@ -86,4 +86,42 @@ public class DesignerDataTests
         Assert.True(logs.Contains(LogLevel.Error, "[Data]: Can't read 'no-such-file.json'"));
         Assert.Equal(AdvertisingModules.Dummy, data.bannerType);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFolderInPlaceOfTheFile_IsReportedAsAFolder_AndTheDefaultsAreUsed(bool inOverrideFolder)
+    {
+        Log.SetConsoleEnabled(false);
+        string root = Directory.CreateTempSubdirectory("tapbound-data-").FullName;
+        string shipped = Path.Combine(root, "shipped");
+        string replacing = Path.Combine(root, "override");
+        Directory.CreateDirectory(shipped);
+        Directory.CreateDirectory(replacing);
+        File.WriteAllText(Path.Combine(shipped, "ads.json"), "{ \"testMode\": true }");
+        string folder = inOverrideFolder ? Path.Combine(replacing, "ads.json") : Path.Combine(shipped, "ads.json");
+        if (!inOverrideFolder)
+        {
+            File.Delete(folder);
+        }
+
+        Directory.CreateDirectory(folder);
+        (string savedFolder, string? savedOverride) = (DesignerData.Folder, DesignerData.OverrideFolder);
+        (DesignerData.Folder, DesignerData.OverrideFolder) = (shipped, replacing);
+        using LogCapture logs = Log.Capture();
+        try
+        {
+            AdsData data = DesignerData.Load<AdsData>("ads.json");
+
+            Assert.False(data.testMode);
+            Assert.Equal(
+                $"[Data]: Can't read 'ads.json' ('{folder}' is a folder, not a file); the built-in defaults are used.",
+                Assert.Single(logs.Messages(LogLevel.Error)));
+        }
+        finally
+        {
+            (DesignerData.Folder, DesignerData.OverrideFolder) = (savedFolder, savedOverride);
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }
