@@ -125,7 +125,15 @@ public static class DesignerData
                 continue;
             }
 
-            field.SetValue(target, Read(field.FieldType, property.Value, fileName, fieldPath, field.GetValue(target)));
+            object? value = Read(field.FieldType, property.Value, fileName, fieldPath, field.GetValue(target));
+            if (field.GetCustomAttribute<DataRangeAttribute>() is DataRangeAttribute range &&
+                value is int or float or double && !range.Holds(Convert.ToDouble(value, CultureInfo.InvariantCulture)))
+            {
+                throw new DesignerDataException(Describe(fieldPath,
+                    string.Create(CultureInfo.InvariantCulture, $"must be between {range.Least} and {range.Most}")));
+            }
+
+            field.SetValue(target, value);
         }
     }
 
