@@ -66,9 +66,9 @@ public sealed class DesktopApp
             renderer.Render();
             afterRender?.Invoke(renderer);
             bool last = options.Frames is int n && frame >= n;
-            if (last && options.Screenshot is string path && !ScreenCapture.Save(path))
+            if (last && options.Screenshot is string path && !ScreenCapture.Save(path, out string problem))
             {
-                Console.Error.WriteLine($"Could not write the screenshot '{path}'.");
+                Console.Error.WriteLine($"Could not write the screenshot '{path}' ({problem}).");
                 exitCode = 1;
             }
 

@@ -17,7 +17,12 @@ public static class DesktopCommandLine
     /// <summary>The options, or an exit code when the run ends here (0 after help or version, 2 on a usage error).</summary>
     public static DesktopOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save, preferences and log", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for the save, preferences and log",
+            HelpName = "DIR",
+            CustomParser = r => ParsePath(r, "a folder", null),
+        };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
         var size = new Option<(int Width, int Height)?>("--size")
@@ -39,7 +44,12 @@ public static class DesktopCommandLine
             HelpName = "N",
             CustomParser = r => ParseWhole(r, 1),
         };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE, then exit", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write a PNG of the last frame to FILE, then exit",
+            HelpName = "FILE",
+            CustomParser = r => ParsePath(r, "a file name ending in .png", ".png"),
+        };
         var mute = new Option<bool>("--mute") { Description = "No sound" };
         var version = new Option<bool>("--version") { Description = "Show version information" };
 
@@ -118,6 +128,20 @@ public static class DesktopCommandLine
         r.AddError(least == int.MinValue
             ? $"{name} takes a whole number, not '{text}'."
             : $"{name} takes a whole number of at least {least}, not '{text}'.");
+        return null;
+    }
+
+    // An empty path would stop the run with an exception; the picture writer picks its format by the ending.
+    private static string? ParsePath(ArgumentResult r, string what, string? ending)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (!string.IsNullOrWhiteSpace(text) && text.IndexOf('\0') < 0 &&
+            (ending is null || text.EndsWith(ending, StringComparison.OrdinalIgnoreCase)))
+        {
+            return text;
+        }
+
+        r.AddError($"{((OptionResult)r.Parent!).Option.Name} takes {what}, not '{text}'.");
         return null;
     }
 

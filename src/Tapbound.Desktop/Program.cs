@@ -23,14 +23,7 @@ public static class Program
             AppInfo.SetDataFolder(options.DataDir);
         }
 
-        try
-        {
-            Log.AttachFile(AppInfo.DataFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Tapbound: the data folder can't be used ({e.Message}); nothing will be saved.");
-        }
+        Log.AttachFile(AppInfo.DataFolder);
 
         // The clips take a moment to synthesize; they are made while the window and shaders come up.
         _ = Task.Run(() => SoundLibrary.Shared);

@@ -55,6 +55,11 @@ public class CommandLineTests
     [InlineData("--seed", "abc")]
     [InlineData("--frames")]
     [InlineData("--frames", "abc")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "shot")]
+    [InlineData("--screenshot", "shot.jpg")]
     public void Usage_errors_print_the_problem_and_the_usage_line_and_exit_2(params string[] args)
     {
         (DesktopOptions? options, int code, _, string err) = Parse(args);
@@ -69,9 +74,20 @@ public class CommandLineTests
     [InlineData("--frames 0", "--frames takes a whole number of at least 1, not '0'.")]
     [InlineData("--frames 2.5", "--frames takes a whole number of at least 1, not '2.5'.")]
     [InlineData("--seed abc", "--seed takes a whole number, not 'abc'.")]
-    public void A_bad_number_is_named_in_plain_words(string line, string message)
+    [InlineData("--data-dir|", "--data-dir takes a folder, not ''.")]
+    [InlineData("--screenshot|shot", "--screenshot takes a file name ending in .png, not 'shot'.")]
+    [InlineData("--screenshot|", "--screenshot takes a file name ending in .png, not ''.")]
+    public void A_bad_value_is_named_in_plain_words(string line, string message)
     {
-        Assert.Contains(message, Parse(line.Split(' ')).Err);
+        Assert.Contains(message, Parse(line.Split(line.Contains('|') ? '|' : ' ')).Err);
+    }
+
+    [Theory]
+    [InlineData("SHOT.PNG")]
+    [InlineData("out/frames/last.png")]
+    public void A_screenshot_name_ending_in_png_is_taken_in_any_case(string name)
+    {
+        Assert.Equal(name, Parse("--screenshot", name).Options!.Screenshot);
     }
 
     [Theory]

@@ -8,17 +8,33 @@ public static class AppInfo
     public const string DataDirVariable = "TAPBOUND_DATA_DIR";
 
     private static string? dataFolder;
+    private static string? reportedFolder;
 
     /// <summary>
     /// The persistent data folder: an explicit override, else <c>$TAPBOUND_DATA_DIR</c>, else
     /// <c>$XDG_DATA_HOME/tapbound</c>, else <c>~/.local/share/tapbound</c>. Created on first use.
+    /// A folder that can't be created (a file stands in its place) is reported once; the game runs
+    /// on, and each read or write inside it fails and is reported by its owner, so nothing there is
+    /// overwritten.
     /// </summary>
     public static string DataFolder
     {
         get
         {
             string folder = dataFolder ??= DefaultDataFolder();
-            Directory.CreateDirectory(folder);
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (reportedFolder != folder)
+                {
+                    reportedFolder = folder;
+                    Log.Error($"[AppInfo]: The data folder '{folder}' can't be created ({e.Message}); the save, the preferences and the log can't be stored in this run.");
+                }
+            }
+
             return folder;
         }
     }

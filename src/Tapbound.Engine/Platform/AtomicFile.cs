@@ -45,6 +45,12 @@ public static class AtomicFile
             for (int n = 0; ; n++)
             {
                 string aside = n == 0 ? path + CorruptSuffix : $"{path}.{n}{CorruptSuffix}";
+                if (Directory.Exists(aside))
+                {
+                    // A folder of that name can't take the copy; the next name can.
+                    continue;
+                }
+
                 if (!File.Exists(aside))
                 {
                     WriteAllBytes(aside, damaged);

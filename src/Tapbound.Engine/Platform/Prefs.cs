@@ -187,7 +187,7 @@ public static class Prefs
 
         ints = new Dictionary<string, int>(StringComparer.Ordinal);
         string path = FilePath;
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             return;
         }
@@ -195,7 +195,8 @@ public static class Prefs
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            // Read as a file, a folder reports "access denied", which sends the player after permissions.
+            bytes = Directory.Exists(path) ? throw new IOException("it is a folder, not a file") : File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -42,10 +42,18 @@ public static class DesignerData
     public static string? ReadText(string fileName)
     {
         string path = Path.Combine(Folder, fileName);
-        if (OverrideFolder is not null && File.Exists(Path.Combine(OverrideFolder, fileName)))
+        string? replacement = OverrideFolder is null ? null : Path.Combine(OverrideFolder, fileName);
+        if (replacement is not null && (File.Exists(replacement) || Directory.Exists(replacement)))
         {
-            path = Path.Combine(OverrideFolder, fileName);
+            path = replacement;
             Log.Info($"[Data]: '{fileName}' is read from '{path}'.");
+        }
+
+        // Read as a file, a folder reports "access denied", which sends the reader after permissions.
+        if (Directory.Exists(path))
+        {
+            Log.Error($"[Data]: Can't read '{fileName}' ('{path}' is a folder, not a file); the built-in defaults are used.");
+            return null;
         }
 
         try
@@ -117,7 +125,15 @@ public static class DesignerData
                 continue;
             }
 
-            field.SetValue(target, Read(field.FieldType, property.Value, fileName, fieldPath, field.GetValue(target)));
+            object? value = Read(field.FieldType, property.Value, fileName, fieldPath, field.GetValue(target));
+            if (field.GetCustomAttribute<DataRangeAttribute>() is DataRangeAttribute range &&
+                value is int or float or double && !range.Holds(Convert.ToDouble(value, CultureInfo.InvariantCulture)))
+            {
+                throw new DesignerDataException(Describe(fieldPath,
+                    string.Create(CultureInfo.InvariantCulture, $"must be between {range.Least} and {range.Most}")));
+            }
+
+            field.SetValue(target, value);
         }
     }
 

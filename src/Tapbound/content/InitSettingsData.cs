@@ -16,6 +16,12 @@ internal static class InitSettingsData
 
     private const string ModuleKey = "module";
 
+    private static readonly (PrefsSettings.Key Key, PrefsSettings.FieldType Type)[] GameSettings =
+    {
+        (PrefsSettings.Key.Vibration, PrefsSettings.FieldType.Bool),
+        (PrefsSettings.Key.Volume, PrefsSettings.FieldType.Float),
+    };
+
     public static (ProjectInitSettings Settings, ScreenSettings Screen) Load()
     {
         string? text = DesignerData.ReadText(FileName);
@@ -145,12 +151,34 @@ internal static class InitSettingsData
         return Wire(module);
     }
 
+    /// <summary>
+    /// The preference settings asset. The audio controller reads the vibration switch as a bool and
+    /// the volume as a float while it is created; a table that declares them otherwise would stop
+    /// start-up halfway, so it counts as broken and the built-in table is used.
+    /// </summary>
+    private static PrefsSettings LoadPrefsSettings()
+    {
+        PrefsSettings asset = DesignerData.Load<PrefsSettings>(PrefsFileName);
+        foreach ((PrefsSettings.Key key, PrefsSettings.FieldType type) in GameSettings)
+        {
+            if (!PrefsSettings.IsDeclared(asset.settings, key) || asset.settings.settingInfos[(int)key].fieldType != type)
+            {
+                string list = char.ToLowerInvariant(type.ToString()[0]) + type.ToString()[1..] + "Settings";
+                Log.Error($"[Data]: '{PrefsFileName}': field 'settings' must declare the setting {key} as a {type} " +
+                    $"with an entry in 'settings.{list}'; the built-in defaults are used.");
+                return new PrefsSettings();
+            }
+        }
+
+        return asset;
+    }
+
     private static InitModule Wire(InitModule module)
     {
         switch (module)
         {
             case PrefsInitModule prefs:
-                prefs.prefsSettings = DesignerData.Load<PrefsSettings>(PrefsFileName);
+                prefs.prefsSettings = LoadPrefsSettings();
                 break;
             case AdsManagerInitModule ads:
                 ads.settings = DesignerData.Load<AdsData>(AdsFileName);

@@ -51,4 +51,20 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(first, again);
         Assert.Equal(2, Directory.GetFiles(folder).Length);
     }
+
+    [Theory]
+    [InlineData(".corrupt", "data.1.corrupt")]
+    [InlineData(".corrupt|.1.corrupt", "data.2.corrupt")]
+    public void KeepAside_PassesOverFoldersThatHoldTheCopysName(string folders, string expected)
+    {
+        foreach (string suffix in folders.Split('|'))
+        {
+            Directory.CreateDirectory(Target + suffix);
+        }
+
+        File.WriteAllText(Target, "damage");
+
+        Assert.Equal(Path.Combine(folder, expected), AtomicFile.KeepAside(Target));
+        Assert.Equal("damage", File.ReadAllText(Path.Combine(folder, expected)));
+    }
 }

@@ -126,4 +126,22 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(9, Prefs.GetInt("a"));
         Assert.Equal(damaged, File.ReadAllBytes(Prefs.FilePath + AtomicFile.CorruptSuffix));
     }
+
+    [Fact]
+    public void AFolderInPlaceOfTheFile_IsReportedAsAFolderOnTheFirstRead_AndKeepsWhatItHolds()
+    {
+        string inner = Path.Combine(Prefs.FilePath, "kept.txt");
+        Directory.CreateDirectory(Prefs.FilePath);
+        File.WriteAllText(inner, "kept");
+        using LogCapture log = Log.Capture();
+
+        Assert.Equal(5, Prefs.GetInt("a", 5));
+        Prefs.SetInt("a", 1);
+
+        Assert.Equal(
+            "[Prefs]: Can't read the preferences file '" + Prefs.FilePath + "': it is a folder, not a file. Starting with empty preferences.",
+            log.Messages(LogLevel.Error).First());
+        Assert.Equal("kept", File.ReadAllText(inner));
+        Assert.Equal(1, Prefs.GetInt("a"));
+    }
 }

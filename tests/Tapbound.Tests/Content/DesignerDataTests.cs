@@ -48,6 +48,11 @@ public class DesignerDataTests
     [InlineData("{ \"privacyLink\": null }", "'ads.json': field 'privacyLink' must be a text")]
     [InlineData("{ \"adMobContainer\": { \"simulation\": { \"seed\": 1.5 } } }", "'ads.json': field 'adMobContainer.simulation.seed' must be a whole number")]
     [InlineData("{ \"adMobContainer\": 3 }", "'ads.json': field 'adMobContainer' must be an object")]
+    [InlineData("{ \"adMobContainer\": { \"simulation\": { \"fillRate\": -0.5 } } }", "'ads.json': field 'adMobContainer.simulation.fillRate' must be between 0 and 1")]
+    [InlineData("{ \"adMobContainer\": { \"simulation\": { \"showFailureRate\": 2 } } }", "'ads.json': field 'adMobContainer.simulation.showFailureRate' must be between 0 and 1")]
+    [InlineData("{ \"adMobContainer\": { \"simulation\": { \"minLatency\": -1 } } }", "'ads.json': field 'adMobContainer.simulation.minLatency' must be between 0 and 86400")]
+    [InlineData("{ \"adMobContainer\": { \"simulation\": { \"initialisationLatency\": 1e30 } } }", "'ads.json': field 'adMobContainer.simulation.initialisationLatency' must be between 0 and 86400")]
+    [InlineData("{ \"adMobContainer\": { \"simulation\": { \"fullScreenSeconds\": 1e9 } } }", "'ads.json': field 'adMobContainer.simulation.fullScreenSeconds' must be between 0 and 86400")]
     public void BrokenText_IsReportedByFileAndField_AndTheDefaultsAreUsed(string text, string message)
     {
         Log.SetConsoleEnabled(false);
@@ -61,6 +66,22 @@ public class DesignerDataTests
         Assert.EndsWith("the built-in defaults are used.", error);
         Assert.Equal(new AdsData().interstitialShowingDelay, data.interstitialShowingDelay);
         Assert.Equal(AdvertisingModules.Dummy, data.bannerType);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 86400f)]
+    [InlineData(1f, 1f, 0f)]
+    public void NumbersAtTheEndsOfTheirSpan_AreTaken(float fillRate, float showFailureRate, float latency)
+    {
+        Log.SetConsoleEnabled(false);
+        using LogCapture logs = Log.Capture();
+
+        SimulatedAdsSettings simulation = DesignerData.Parse<AdsData>("ads.json", string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"{{ \"adMobContainer\": {{ \"simulation\": {{ \"fillRate\": {fillRate}, \"showFailureRate\": {showFailureRate}, \"maxLatency\": {latency} }} }} }}")).adMobContainer.simulation;
+
+        Assert.Empty(logs.Entries);
+        Assert.Equal((fillRate, showFailureRate, latency), (simulation.fillRate, simulation.showFailureRate, simulation.maxLatency));
     }
 
     [Fact]
@@ -85,5 +106,43 @@ public class DesignerDataTests
 
         Assert.True(logs.Contains(LogLevel.Error, "[Data]: Can't read 'no-such-file.json'"));
         Assert.Equal(AdvertisingModules.Dummy, data.bannerType);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFolderInPlaceOfTheFile_IsReportedAsAFolder_AndTheDefaultsAreUsed(bool inOverrideFolder)
+    {
+        Log.SetConsoleEnabled(false);
+        string root = Directory.CreateTempSubdirectory("tapbound-data-").FullName;
+        string shipped = Path.Combine(root, "shipped");
+        string replacing = Path.Combine(root, "override");
+        Directory.CreateDirectory(shipped);
+        Directory.CreateDirectory(replacing);
+        File.WriteAllText(Path.Combine(shipped, "ads.json"), "{ \"testMode\": true }");
+        string folder = inOverrideFolder ? Path.Combine(replacing, "ads.json") : Path.Combine(shipped, "ads.json");
+        if (!inOverrideFolder)
+        {
+            File.Delete(folder);
+        }
+
+        Directory.CreateDirectory(folder);
+        (string savedFolder, string? savedOverride) = (DesignerData.Folder, DesignerData.OverrideFolder);
+        (DesignerData.Folder, DesignerData.OverrideFolder) = (shipped, replacing);
+        using LogCapture logs = Log.Capture();
+        try
+        {
+            AdsData data = DesignerData.Load<AdsData>("ads.json");
+
+            Assert.False(data.testMode);
+            Assert.Equal(
+                $"[Data]: Can't read 'ads.json' ('{folder}' is a folder, not a file); the built-in defaults are used.",
+                Assert.Single(logs.Messages(LogLevel.Error)));
+        }
+        finally
+        {
+            (DesignerData.Folder, DesignerData.OverrideFolder) = (savedFolder, savedOverride);
+            Directory.Delete(root, recursive: true);
+        }
     }
 }

@@ -188,6 +188,30 @@ public class StartupFlowTests
         Assert.Single(game.Logs.Messages(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData("""{ "settings": { "boolSettings": [] } }""", "Vibration as a Bool with an entry in 'settings.boolSettings'")]
+    [InlineData("""{ "settings": { "floatSettings": [] } }""", "Volume as a Float with an entry in 'settings.floatSettings'")]
+    [InlineData("""{ "settings": { "settingInfos": [] } }""", "Vibration as a Bool")]
+    [InlineData("""{ "settings": { "settingInfos": [ { "key": "Vibration", "fieldType": "Float", "index": 0 }, { "key": "Volume", "fieldType": "Float", "index": 0 } ] } }""", "Vibration as a Bool")]
+    [InlineData("""{ "settings": { "settingInfos": [ { "key": "Volume", "fieldType": "Float", "index": 0 }, { "key": "Vibration", "fieldType": "Bool", "index": 0 } ] } }""", "Vibration as a Bool")]
+    public void SettingsTableTheGameCannotRead_IsReported_AndEveryModuleStarts(string prefsData, string problem)
+    {
+        using var game = new StartupFixture();
+        string folder = Path.Combine(AppInfo.DataFolder, InitScene.DataOverrideFolderName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, InitSettingsData.PrefsFileName), prefsData);
+
+        game.StartGame();
+        game.Run(2.5f);
+
+        string error = Assert.Single(game.Logs.Messages(LogLevel.Error));
+        Assert.StartsWith("[Data]: 'prefs.json': field 'settings' must declare the setting " + problem, error);
+        Assert.EndsWith("; the built-in defaults are used.", error);
+        Assert.True(AudioController.IsVibrationEnabled());
+        Assert.True(AdsManager.IsModuleInititalized(AdvertisingModules.Dummy));
+        Assert.Equal("Game", SceneLoader.ActiveScene!.Name);
+    }
+
     [Fact]
     public void ShippedInitData_LoadsCleanly()
     {

@@ -25,6 +25,26 @@ public sealed class DamagedSaveTests : IDisposable
         AssertRejected(bytes);
     }
 
+    [Fact]
+    public void AFolderInPlaceOfTheSaveFile_IsReported_AndWhatItHoldsIsLeftAlone()
+    {
+        string inner = Path.Combine(folder.SaveFile, "kept.txt");
+        Directory.CreateDirectory(folder.SaveFile);
+        File.WriteAllText(inner, "kept");
+        using LogCapture log = Log.Capture();
+
+        folder.Load();
+        SaveController.ForceSave();
+        Assert.True(SaveController.WaitForWrites(10_000));
+
+        Assert.True(SaveController.IsSaveLoaded);
+        Assert.StartsWith(
+            $"[Save Controller]: The save file '{folder.SaveFile}' can't be read: '{folder.SaveFile}' is a folder, not a file. Starting from a new save",
+            log.Messages(LogLevel.Error).First());
+        Assert.True(log.Contains(LogLevel.Error, "[Save Controller]: Can't write '"));
+        Assert.Equal("kept", File.ReadAllText(inner));
+    }
+
     [Theory]
     [InlineData("{\"value\":1")]
     [InlineData("[1,2]")]

@@ -206,7 +206,8 @@ public sealed partial class PrefsSettings
         return info.fieldType == type ? info.index : throw new InvalidOperationException(INCORRECT_TYPE_ERROR_MESSAGE);
     }
 
-    private static bool IsDeclared(SettingsContainer container, Key key)
+    /// <summary>The key has its info at its own number, and that info points into its type's list.</summary>
+    internal static bool IsDeclared(SettingsContainer container, Key key)
     {
         if ((int)key >= container.settingInfos.Length || container.settingInfos[(int)key] is not { } info || info.key != key || info.index < 0)
         {

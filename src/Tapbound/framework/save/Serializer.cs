@@ -25,6 +25,11 @@ public static class Serializer
         where T : new()
     {
         string path = PersistentDataPath + fileName;
+        if (Directory.Exists(path))
+        {
+            throw new IOException($"'{path}' is a folder, not a file.");
+        }
+
         if (!File.Exists(path))
         {
             if (logIfFileNotExists)
