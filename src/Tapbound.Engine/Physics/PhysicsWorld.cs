@@ -432,63 +432,51 @@ internal sealed class PhysicsWorld : IPhysicsStep
 
     private void DeliverCollision(ContactEventKind kind, Collider2D own, Collider2D other, Vector2 normal, Vector2 relative)
     {
-        if (!CanReceive(own))
+        if (CanReceive(own))
         {
-            return;
-        }
-
-        collision.Set(other, own, normal, relative);
-        SceneObject obj = own.SceneObject;
-        for (int i = 0; i < obj.ComponentCount; i++)
-        {
-            if (obj.ComponentAt(i) is Behaviour { Live: true } b)
-            {
-                try
-                {
-                    if (kind == ContactEventKind.CollisionEnter)
-                    {
-                        b.OnCollisionEnter(collision);
-                    }
-                    else
-                    {
-                        b.OnCollisionStay(collision);
-                    }
-                }
-                catch (Exception e)
-                {
-                    Callbacks.Fail(b, kind == ContactEventKind.CollisionEnter ? nameof(Behaviour.OnCollisionEnter) : nameof(Behaviour.OnCollisionStay), e);
-                }
-            }
+            collision.Set(other, own, normal, relative);
+            Deliver(kind, own.SceneObject, other);
         }
     }
 
-    private static void DeliverTrigger(ContactEventKind kind, Collider2D own, Collider2D other)
+    private void DeliverTrigger(ContactEventKind kind, Collider2D own, Collider2D other)
     {
-        if (!CanReceive(own))
+        if (CanReceive(own))
         {
-            return;
+            Deliver(kind, own.SceneObject, other);
         }
+    }
 
-        SceneObject obj = own.SceneObject;
+    private void Deliver(ContactEventKind kind, SceneObject obj, Collider2D other)
+    {
         for (int i = 0; i < obj.ComponentCount; i++)
         {
-            if (obj.ComponentAt(i) is Behaviour { Live: true } b)
+            if (obj.ComponentAt(i) is not Behaviour { Live: true } b)
             {
-                try
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
                 {
-                    if (kind == ContactEventKind.TriggerEnter)
-                    {
+                    case ContactEventKind.CollisionEnter:
+                        b.OnCollisionEnter(collision);
+                        break;
+                    case ContactEventKind.CollisionStay:
+                        b.OnCollisionStay(collision);
+                        break;
+                    case ContactEventKind.TriggerEnter:
                         b.OnTriggerEnter(other);
-                    }
-                    else
-                    {
+                        break;
+                    default:
                         b.OnTriggerExit(other);
-                    }
+                        break;
                 }
-                catch (Exception e)
-                {
-                    Callbacks.Fail(b, kind == ContactEventKind.TriggerEnter ? nameof(Behaviour.OnTriggerEnter) : nameof(Behaviour.OnTriggerExit), e);
-                }
+            }
+            catch (Exception e)
+            {
+                Callbacks.Fail(b, "On" + kind, e);
             }
         }
     }
