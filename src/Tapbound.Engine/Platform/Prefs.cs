@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
 
@@ -54,6 +55,16 @@ public static class Prefs
         {
             EnsureLoaded();
             return floats.TryGetValue(key, out value);
+        }
+    }
+
+    /// <summary>The text stored under the key; false when the key holds none (absent, or another kind).</summary>
+    public static bool TryGetString(string key, [MaybeNullWhen(false)] out string value)
+    {
+        lock (Gate)
+        {
+            EnsureLoaded();
+            return strings.TryGetValue(key, out value);
         }
     }
 

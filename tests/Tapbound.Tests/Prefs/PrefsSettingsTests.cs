@@ -145,6 +145,26 @@ public sealed class PrefsSettingsTests : IDisposable
         Assert.Equal("0.5", Prefs.GetString("settings_Volume"));
     }
 
+    [Theory]
+    [InlineData(FieldType.Bool)]
+    [InlineData(FieldType.Long)]
+    [InlineData(FieldType.String)]
+    [InlineData(FieldType.DateTime)]
+    [InlineData(FieldType.Double)]
+    public void TextSettingsStoredAsANumber_TakeTheirDefaultsAndLogAnError(FieldType type)
+    {
+        Prefs.SetInt("settings_Vibration", 1);
+        using LogCapture log = Log.Capture();
+
+        Restart(type);
+
+        Assert.Equal(
+            new[] { "[Prefs Settings]: The stored value of 'settings_Vibration' is not a text; the default is used." },
+            log.Messages(LogLevel.Error));
+        Assert.Equal(type == FieldType.String ? "none" : DefaultOf(type), Get(type));
+        Assert.Equal(1, Prefs.GetInt("settings_Vibration"));
+    }
+
     [Fact]
     public void DamagedStore_GivesTheDefaults()
     {

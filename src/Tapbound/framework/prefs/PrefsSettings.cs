@@ -55,8 +55,7 @@ public sealed partial class PrefsSettings
                     LoadText(container.longSettings[info.index], storeKey, stored, TryParseLong);
                     break;
                 case FieldType.String:
-                    StringSetting stringSetting = container.stringSettings[info.index];
-                    stringSetting.value = stored ? Prefs.GetString(storeKey, stringSetting.defaultValue) : stringSetting.defaultValue;
+                    LoadText(container.stringSettings[info.index], storeKey, stored, TakeText);
                     break;
                 case FieldType.DateTime:
                     LoadText(container.dateTimeSettings[info.index], storeKey, stored, IsDateTime);
@@ -192,6 +191,12 @@ public sealed partial class PrefsSettings
 
     private static bool TryParseDouble(string text, out double value) => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
+    private static bool TakeText(string text, out string value)
+    {
+        value = text;
+        return true;
+    }
+
     private static bool IsDateTime(string text, out string value)
     {
         value = text;
@@ -256,7 +261,14 @@ public sealed partial class PrefsSettings
             return;
         }
 
-        string text = Prefs.GetString(storeKey, string.Empty);
+        // A number under the key is no text; read as one it would look like an empty text.
+        if (!Prefs.TryGetString(storeKey, out string? text))
+        {
+            Log.Error($"[Prefs Settings]: The stored value of '{storeKey}' is not a text; the default is used.");
+            setting.value = setting.defaultValue;
+            return;
+        }
+
         if (convert(text, out T converted))
         {
             setting.value = converted;
