@@ -42,6 +42,20 @@ public sealed class SaveWriteSafetyTests : IDisposable
     }
 
     [Fact]
+    public void DeleteSaveFile_RightAfterASave_IsNotUndoneByTheWriteInFlight()
+    {
+        folder.Load();
+        SaveController.GetSaveObject<SimpleStringSave>("padding")!.Value = new string('x', 4 * 1024 * 1024);
+        SaveController.ForceSave();
+
+        SaveController.DeleteSaveFile();
+        Assert.True(SaveController.WaitForWrites(10_000));
+
+        Assert.False(File.Exists(folder.SaveFile));
+        Assert.False(File.Exists(folder.SaveFile + AtomicFile.TemporarySuffix));
+    }
+
+    [Fact]
     public void AWriterKilledAtRandomMoments_AlwaysLeavesACompleteFile()
     {
         folder.WriteSave(0f, 0, ("counter", "{\"value\":0}"));
