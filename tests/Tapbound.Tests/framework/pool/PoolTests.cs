@@ -416,6 +416,19 @@ public class PoolTests
     }
 
     [Fact]
+    public void GetPooledComponents_SwitchesOnWhatItHandsOut_SoTheNextBatchTakesOtherCopies()
+    {
+        _ = new PoolFixture();
+        PoolGeneric<PoolProbe> pool = PoolManager.AddPool<PoolProbe>(new PoolSettings("probes", PoolFixture.Coin, 2, false))!;
+
+        List<PoolProbe> first = pool.GetPooledComponents(2, activateObject: false);
+        List<PoolProbe> second = pool.GetPooledComponents(1, true, false, false, default);
+
+        Assert.All(first.Concat(second), p => Assert.True(p.SceneObject.ActiveSelf));
+        Assert.Equal(new[] { "Coin 1", "Coin 2", "Coin e3" }, first.Concat(second).Select(p => p.Name));
+    }
+
+    [Fact]
     public void DestroyPool_RemovesItFromTheRegistry()
     {
         var fixture = new PoolFixture();
