@@ -42,7 +42,11 @@ public class PoolGeneric<T> : Pool where T : class
         return ComponentAt(template, index);
     }
 
-    /// <summary>Switches on and hands out <paramref name="amount"/> free copies, making new ones for whatever is missing.</summary>
+    /// <summary>
+    /// Switches on and hands out <paramref name="amount"/> free copies, making new ones for whatever is missing.
+    /// Every copy handed out is switched on whatever <paramref name="activateObject"/> says: one left off
+    /// would count as free and be handed out again by the next fetch.
+    /// </summary>
     public List<T> GetPooledComponents(int amount, bool activateObject = true) => GetPooledComponents(amount, true, activateObject, false, default);
 
     public List<T> GetPooledComponents(int amount, bool checkTypeActiveSelf, bool activateObject, bool setPosition, Vector3 position)
@@ -64,7 +68,7 @@ public class PoolGeneric<T> : Pool where T : class
             bool free = SceneObject.IsAlive(copy) && (checkTypeActiveSelf ? !copy.ActiveSelf : !copy.ActiveInHierarchy);
             if (free && i < pooledComponents.Count)
             {
-                HandOut(copy, activateObject, setPosition, position);
+                HandOut(copy, true, setPosition, position);
                 result.Add(pooledComponents[i]);
             }
         }
@@ -77,7 +81,7 @@ public class PoolGeneric<T> : Pool where T : class
                 break;
             }
 
-            HandOut(copy, activateObject, setPosition, position);
+            HandOut(copy, true, setPosition, position);
             result.Add(pooledComponents[^1]);
         }
 

@@ -98,15 +98,16 @@ public sealed class PoolManager : Behaviour
 
     public static void DestroyPool(Pool pool)
     {
+        bool registered = InitSingletone(null);
         pool.Clear();
-        if (IsLive(instance) && instance!.poolsDictionary.TryGetValue(pool.name, out Pool? registered) && registered == pool)
+        if (registered && instance!.poolsDictionary.TryGetValue(pool.name, out Pool? registeredPool) && registeredPool == pool)
         {
             instance.poolsDictionary.Remove(pool.name);
             instance.poolsList.Remove(pool);
         }
     }
 
-    public static bool PoolExists(string name) => IsLive(instance) && instance!.poolsDictionary.ContainsKey(name);
+    public static bool PoolExists(string name) => InitSingletone(null) && instance!.poolsDictionary.ContainsKey(name);
 
     /// <summary>Counts one more spawned copy and instantiates the template under the parent.</summary>
     public static SceneObject? SpawnObject(Template template, Transform? parent)
@@ -123,7 +124,7 @@ public sealed class PoolManager : Behaviour
     /// <summary>Switches off every copy of every pool and puts it back under its container.</summary>
     public static void Unload()
     {
-        if (!IsLive(instance))
+        if (!InitSingletone(null))
         {
             return;
         }
@@ -136,7 +137,7 @@ public sealed class PoolManager : Behaviour
 
     public static void RemoveAllNullObjects()
     {
-        if (!IsLive(instance))
+        if (!InitSingletone(null))
         {
             return;
         }

@@ -258,6 +258,54 @@ public class PoolTests
     }
 
     [Fact]
+    public void StaticOperations_StartTheRegistryThatRemainsWhenTheFirstIsDestroyed()
+    {
+        var fixture = new PoolFixture(new Pool(new PoolSettings("first", PoolFixture.Coin, 1, false)));
+        var second = new SceneObject("SecondRegistry");
+        second.SetActive(false);
+        var spares = new Pool(new PoolSettings("spares", PoolFixture.Gem, 1, false));
+        second.AddComponent<PoolManager>().poolsList.Add(spares);
+        second.SetActive(true);
+        SceneObject.Destroy(fixture.Manager.SceneObject);
+        fixture.Host.Step();
+
+        Assert.True(PoolManager.PoolExists("spares"));
+        spares.PooledObjects[0].SetActive(true);
+        PoolManager.Unload();
+        Assert.False(spares.PooledObjects[0].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(RegistryOperation.PoolExists)]
+    [InlineData(RegistryOperation.Unload)]
+    [InlineData(RegistryOperation.RemoveAllNullObjects)]
+    [InlineData(RegistryOperation.DestroyPool)]
+    public void StaticOperations_WithoutARegistry_LogItAndDoNothing(RegistryOperation order)
+    {
+        Log.SetConsoleEnabled(false);
+        _ = new HeadlessHost();
+        using LogCapture log = Log.Capture();
+
+        switch (order)
+        {
+            case RegistryOperation.PoolExists:
+                Assert.False(PoolManager.PoolExists("coins"));
+                break;
+            case RegistryOperation.Unload:
+                PoolManager.Unload();
+                break;
+            case RegistryOperation.RemoveAllNullObjects:
+                PoolManager.RemoveAllNullObjects();
+                break;
+            case RegistryOperation.DestroyPool:
+                PoolManager.DestroyPool(new Pool(new PoolSettings("coins", PoolFixture.Coin, 2, false)));
+                break;
+        }
+
+        Assert.Equal(new[] { "[PoolManager]: Please, add PoolManager behaviour at scene." }, log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void SettingsFetch_AppliesParentPlacementAndScaleThenActivation()
     {
         var fixture = new PoolFixture();
@@ -365,6 +413,19 @@ public class PoolTests
         Assert.Equal(new[] { "Coin 2", "Coin e3", "Coin e4" }, batch.Select(p => p.Name));
         Assert.All(batch, p => Assert.True(p.SceneObject.ActiveSelf));
         Assert.Equal(4, pool.PooledObjects.Count);
+    }
+
+    [Fact]
+    public void GetPooledComponents_SwitchesOnWhatItHandsOut_SoTheNextBatchTakesOtherCopies()
+    {
+        _ = new PoolFixture();
+        PoolGeneric<PoolProbe> pool = PoolManager.AddPool<PoolProbe>(new PoolSettings("probes", PoolFixture.Coin, 2, false))!;
+
+        List<PoolProbe> first = pool.GetPooledComponents(2, activateObject: false);
+        List<PoolProbe> second = pool.GetPooledComponents(1, true, false, false, default);
+
+        Assert.All(first.Concat(second), p => Assert.True(p.SceneObject.ActiveSelf));
+        Assert.Equal(new[] { "Coin 1", "Coin 2", "Coin e3" }, first.Concat(second).Select(p => p.Name));
     }
 
     [Fact]

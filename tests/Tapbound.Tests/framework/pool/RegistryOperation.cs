@@ -1,0 +1,10 @@
+namespace Tapbound.Tests;
+
+/// <summary>The registry's static operations that need a live registry.</summary>
+public enum RegistryOperation
+{
+    PoolExists,
+    Unload,
+    RemoveAllNullObjects,
+    DestroyPool,
+}
