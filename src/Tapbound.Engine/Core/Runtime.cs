@@ -99,6 +99,19 @@ internal static class Runtime
             obj.Held = false;
         }
 
+        // All of them count as active before the first OnCreate runs, so one can find another built with it.
+        List<SceneObject> scratch = ScratchLists.Count > 0 ? ScratchLists.Pop() : new List<SceneObject>();
+        foreach (SceneObject obj in released)
+        {
+            if (!obj.IsDestroyed)
+            {
+                Transform? parent = obj.Transform.Parent;
+                SetHierarchyFlags(obj, parent is null || parent.SceneObject.ActiveInHierarchy, scratch);
+                scratch.Clear();
+            }
+        }
+
+        ScratchLists.Push(scratch);
         foreach (SceneObject obj in released)
         {
             if (!obj.IsDestroyed)

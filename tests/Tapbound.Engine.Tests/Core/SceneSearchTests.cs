@@ -21,4 +21,37 @@ public class SceneSearchTests
         host.Step();
         Assert.Same(probe, SceneSearch.FindComponent<LifecycleProbe>());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void InOnCreate_ObjectsBuiltWithTheSameScene_AreFound_WhicheverComesFirst(bool registryFirst)
+    {
+        var host = new HeadlessHost();
+        Seeker? seeker = null;
+        host.Start(new SceneDefinition("Game", () =>
+        {
+            if (registryFirst)
+            {
+                new SceneObject("registry").AddComponent(new LifecycleProbe());
+            }
+
+            seeker = new SceneObject("seeker").AddComponent(new Seeker());
+            if (!registryFirst)
+            {
+                new SceneObject("registry").AddComponent(new LifecycleProbe());
+            }
+
+        }));
+
+        Assert.NotNull(seeker!.FoundInCreate);
+        Assert.Equal("registry", seeker.FoundInCreate!.SceneObject.Name);
+    }
+
+    private sealed class Seeker : Behaviour
+    {
+        public LifecycleProbe? FoundInCreate { get; private set; }
+
+        protected internal override void OnCreate() => FoundInCreate = SceneSearch.FindComponent<LifecycleProbe>();
+    }
 }
