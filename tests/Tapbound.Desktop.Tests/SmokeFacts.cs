@@ -33,6 +33,9 @@ public sealed record SmokeFacts
     /// <summary>Bounds (x, y, width, height) of a mask whose image child is larger than the mask.</summary>
     public float[] MaskRect { get; init; } = Array.Empty<float>();
 
+    /// <summary>Bounds (x, y, width, height) of a disc sprite filled radially a quarter of the way.</summary>
+    public float[] FilledImageRect { get; init; } = Array.Empty<float>();
+
     public float[] ButtonCentre { get; init; } = Array.Empty<float>();
 
     public int Clicks { get; init; }

@@ -18,6 +18,7 @@ public sealed class SmokeScene
     public static readonly Color ButtonColor = new(0.2f, 0.8f, 0.3f);
     public static readonly Color SpriteTint = new(1f, 0.5f, 0.1f);
     public static readonly Color MaskedColor = new(0.9f, 0.2f, 0.8f);
+    public static readonly Color FillTint = new(0.3f, 0.9f, 0.9f);
     public const float FogStart = 12f;
     public const float FogEnd = 30f;
 
@@ -30,6 +31,7 @@ public sealed class SmokeScene
     private RectTransform? turnedLabel;
     private RectTransform? spriteImage;
     private RectTransform? mask;
+    private RectTransform? filledImage;
     private RectTransform? button;
     private int clicks;
     private FocusProbe? focus;
@@ -49,6 +51,7 @@ public sealed class SmokeScene
         Rect turned = turnedLabel!.ScreenRect;
         Rect raw = spriteImage!.ScreenRect;
         Rect clip = mask!.ScreenRect;
+        Rect filled = filledImage!.ScreenRect;
         float[] At(Vector3 world)
         {
             Vector3 s = camera!.WorldToScreenPoint(world);
@@ -70,6 +73,7 @@ public sealed class SmokeScene
             TurnedLabelRect = new[] { turned.X, turned.Y, turned.Width, turned.Height },
             SpriteImageRect = new[] { raw.X, raw.Y, raw.Width, raw.Height },
             MaskRect = new[] { clip.X, clip.Y, clip.Width, clip.Height },
+            FilledImageRect = new[] { filled.X, filled.Y, filled.Width, filled.Height },
             ButtonCentre = new[] { ButtonScreenCentre.X, ButtonScreenCentre.Y },
             Clicks = clicks,
             ParticleCount = particles.ParticleCount,
@@ -139,6 +143,17 @@ public sealed class SmokeScene
         mask = Rect(canvasObject.Transform, "Mask", new Vector2(0f, 1f), new Vector2(150f, -150f), new Vector2(200f, 200f));
         mask.SceneObject.AddComponent<RectMask>();
         Rect(mask, "Masked", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 400f)).SceneObject.AddComponent(new Image { Color = MaskedColor });
+
+        // Above the near box: a disc sprite filled a quarter of the way round from the bottom, as a countdown ring is.
+        filledImage = Rect(canvasObject.Transform, "Filled", new Vector2(0f, 1f), new Vector2(700f, -180f), new Vector2(200f, 200f));
+        filledImage.SceneObject.AddComponent(new Image
+        {
+            Sprite = Sprites.Get(Sprites.Circle),
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Radial360,
+            FillAmount = 0.25f,
+            Color = FillTint,
+        });
 
         button = Rect(canvasObject.Transform, "Button", new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(360f, 150f));
         button.Pivot = new Vector2(1f, 0f);

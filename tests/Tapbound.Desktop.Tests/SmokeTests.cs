@@ -85,6 +85,12 @@ public sealed class SmokeTests : IDisposable
             AssertNear(SmokeScene.Background, At(picture, new[] { m[0] + m[2] + 12f * density, m[1] + m[3] * 0.5f }));
             AssertNear(SmokeScene.Background, At(picture, new[] { m[0] + m[2] * 0.5f, m[1] + m[3] + 12f * density }));
 
+            // The filled part shows the sprite (the disc, not its square), and only the quarter from the bottom round to the left.
+            float[] f = facts.FilledImageRect;
+            AssertNear(SmokeScene.FillTint, At(picture, new[] { f[0] + f[2] * 0.3f, f[1] + f[3] * 0.7f }));
+            AssertNear(SmokeScene.Background, At(picture, new[] { f[0] + f[2] * 0.04f, f[1] + f[3] * 0.96f }));
+            AssertNear(SmokeScene.Background, At(picture, new[] { f[0] + f[2] * 0.7f, f[1] + f[3] * 0.3f }));
+
             AssertNear(SmokeScene.ButtonColor, At(picture, facts.ButtonCentre));
             Assert.Equal(1, facts.Clicks);
             Assert.NotEmpty(facts.FocusHeard);
