@@ -33,6 +33,21 @@ public sealed record SmokeFacts
     /// <summary>Bounds (x, y, width, height) of a mask whose image child is larger than the mask.</summary>
     public float[] MaskRect { get; init; } = Array.Empty<float>();
 
+    /// <summary>Bounds (x, y, width, height) of a disc sprite filled radially a quarter of the way.</summary>
+    public float[] FilledImageRect { get; init; } = Array.Empty<float>();
+
+    /// <summary>Bounds (x, y, width, height) of a nested canvas that is switched off, with an image inside.</summary>
+    public float[] HiddenPageRect { get; init; } = Array.Empty<float>();
+
+    /// <summary>Bounds (x, y, width, height) of a canvas group at half alpha over a white image.</summary>
+    public float[] GroupRect { get; init; } = Array.Empty<float>();
+
+    /// <summary>Centre of the visible face of a box drawn with the shared gradient material as it is.</summary>
+    public float[] SharedBoxCentre { get; init; } = Array.Empty<float>();
+
+    /// <summary>Centre of the visible face of a box whose property block overrides the low colour.</summary>
+    public float[] BlockBoxCentre { get; init; } = Array.Empty<float>();
+
     public float[] ButtonCentre { get; init; } = Array.Empty<float>();
 
     public int Clicks { get; init; }

@@ -18,6 +18,10 @@ public sealed class SmokeScene
     public static readonly Color ButtonColor = new(0.2f, 0.8f, 0.3f);
     public static readonly Color SpriteTint = new(1f, 0.5f, 0.1f);
     public static readonly Color MaskedColor = new(0.9f, 0.2f, 0.8f);
+    public static readonly Color FillTint = new(0.3f, 0.9f, 0.9f);
+    public static readonly Color BlockColor = new(0.1f, 0.9f, 0.2f);
+    public static readonly Color HiddenColor = new(1f, 1f, 0f);
+    public const float GroupAlpha = 0.5f;
     public const float FogStart = 12f;
     public const float FogEnd = 30f;
 
@@ -30,6 +34,9 @@ public sealed class SmokeScene
     private RectTransform? turnedLabel;
     private RectTransform? spriteImage;
     private RectTransform? mask;
+    private RectTransform? filledImage;
+    private RectTransform? hiddenPage;
+    private RectTransform? group;
     private RectTransform? button;
     private int clicks;
     private FocusProbe? focus;
@@ -37,6 +44,11 @@ public sealed class SmokeScene
     public static Vector3 NearBoxPosition => new(-3f, 0f, 0f);
 
     public static Vector3 FarBoxPosition => new(5f, 0f, 20f);
+
+    /// <summary>Two small boxes below the near one share its material; the second one overrides a colour through a property block.</summary>
+    public static Vector3 SharedBoxPosition => new(-3.5f, -3.5f, 0f);
+
+    public static Vector3 BlockBoxPosition => new(-1f, -3.5f, 0f);
 
     public SceneDefinition Definition => new("Smoke", Build);
 
@@ -49,6 +61,9 @@ public sealed class SmokeScene
         Rect turned = turnedLabel!.ScreenRect;
         Rect raw = spriteImage!.ScreenRect;
         Rect clip = mask!.ScreenRect;
+        Rect filled = filledImage!.ScreenRect;
+        Rect hidden = hiddenPage!.ScreenRect;
+        Rect faded = group!.ScreenRect;
         float[] At(Vector3 world)
         {
             Vector3 s = camera!.WorldToScreenPoint(world);
@@ -70,6 +85,11 @@ public sealed class SmokeScene
             TurnedLabelRect = new[] { turned.X, turned.Y, turned.Width, turned.Height },
             SpriteImageRect = new[] { raw.X, raw.Y, raw.Width, raw.Height },
             MaskRect = new[] { clip.X, clip.Y, clip.Width, clip.Height },
+            FilledImageRect = new[] { filled.X, filled.Y, filled.Width, filled.Height },
+            HiddenPageRect = new[] { hidden.X, hidden.Y, hidden.Width, hidden.Height },
+            GroupRect = new[] { faded.X, faded.Y, faded.Width, faded.Height },
+            SharedBoxCentre = At(SharedBoxPosition - new Vector3(0f, 0f, 0.5f)),
+            BlockBoxCentre = At(BlockBoxPosition - new Vector3(0f, 0f, 0.5f)),
             ButtonCentre = new[] { ButtonScreenCentre.X, ButtonScreenCentre.Y },
             Clicks = clicks,
             ParticleCount = particles.ParticleCount,
@@ -98,6 +118,12 @@ public sealed class SmokeScene
         gradient.SetFloat("_EmissiveStrengh", 1f);
         nearBox = Box(gradient, NearBoxPosition);
         farBox = Box(gradient, FarBoxPosition);
+        Box(gradient, SharedBoxPosition).Transform.LocalScale = Vector3.One;
+        MeshRenderer overridden = Box(gradient, BlockBoxPosition);
+        overridden.Transform.LocalScale = Vector3.One;
+        var block = new MaterialPropertyBlock();
+        block.SetColor("_ColorLow", BlockColor);
+        overridden.SetPropertyBlock(block);
 
         var ballMaterial = new Material(Shader.SolidColor, "Smoke ball");
         ballMaterial.SetColor("_Color", new Color(1f, 0.85f, 0.2f));
@@ -139,6 +165,25 @@ public sealed class SmokeScene
         mask = Rect(canvasObject.Transform, "Mask", new Vector2(0f, 1f), new Vector2(150f, -150f), new Vector2(200f, 200f));
         mask.SceneObject.AddComponent<RectMask>();
         Rect(mask, "Masked", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 400f)).SceneObject.AddComponent(new Image { Color = MaskedColor });
+
+        // Above the near box: a disc sprite filled a quarter of the way round from the bottom, as a countdown ring is.
+        filledImage = Rect(canvasObject.Transform, "Filled", new Vector2(0f, 1f), new Vector2(700f, -180f), new Vector2(200f, 200f));
+        filledImage.SceneObject.AddComponent(new Image
+        {
+            Sprite = Sprites.Get(Sprites.Circle),
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Radial360,
+            FillAmount = 0.25f,
+            Color = FillTint,
+        });
+
+        // A page's own canvas switched off hides its subtree; a canvas group fades what is below it.
+        hiddenPage = Rect(canvasObject.Transform, "Hidden page", new Vector2(0f, 1f), new Vector2(925f, -155f), new Vector2(150f, 150f));
+        hiddenPage.SceneObject.AddComponent<Canvas>().Enabled = false;
+        Rect(hiddenPage, "Hidden image", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f)).SceneObject.AddComponent(new Image { Color = HiddenColor });
+        group = Rect(canvasObject.Transform, "Group", new Vector2(0f, 1f), new Vector2(400f, -425f), new Vector2(200f, 150f));
+        group.SceneObject.AddComponent(new CanvasGroup { Alpha = GroupAlpha });
+        Rect(group, "Faded image", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 150f)).SceneObject.AddComponent(new Image { Color = Color.White });
 
         button = Rect(canvasObject.Transform, "Button", new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(360f, 150f));
         button.Pivot = new Vector2(1f, 0f);

@@ -85,6 +85,21 @@ public sealed class SmokeTests : IDisposable
             AssertNear(SmokeScene.Background, At(picture, new[] { m[0] + m[2] + 12f * density, m[1] + m[3] * 0.5f }));
             AssertNear(SmokeScene.Background, At(picture, new[] { m[0] + m[2] * 0.5f, m[1] + m[3] + 12f * density }));
 
+            // The filled part shows the sprite (the disc, not its square), and only the quarter from the bottom round to the left.
+            float[] f = facts.FilledImageRect;
+            AssertNear(SmokeScene.FillTint, At(picture, new[] { f[0] + f[2] * 0.3f, f[1] + f[3] * 0.7f }));
+            AssertNear(SmokeScene.Background, At(picture, new[] { f[0] + f[2] * 0.04f, f[1] + f[3] * 0.96f }));
+            AssertNear(SmokeScene.Background, At(picture, new[] { f[0] + f[2] * 0.7f, f[1] + f[3] * 0.3f }));
+
+            // Below the gradient's low height both boxes show the low colour: the material's, or the block's for the one box.
+            AssertNear(SmokeScene.Low, At(picture, facts.SharedBoxCentre));
+            AssertNear(SmokeScene.BlockColor, At(picture, facts.BlockBoxCentre));
+
+            float[] h = facts.HiddenPageRect;
+            AssertNear(SmokeScene.Background, At(picture, new[] { h[0] + h[2] * 0.5f, h[1] + h[3] * 0.5f }));
+            float[] g = facts.GroupRect;
+            AssertNear(Mix(EngineColor.White, SmokeScene.Background, SmokeScene.GroupAlpha), At(picture, new[] { g[0] + g[2] * 0.5f, g[1] + g[3] * 0.5f }));
+
             AssertNear(SmokeScene.ButtonColor, At(picture, facts.ButtonCentre));
             Assert.Equal(1, facts.Clicks);
             Assert.NotEmpty(facts.FocusHeard);

@@ -216,14 +216,17 @@ public sealed class UiPass : IDisposable
             return;
         }
 
-        Rlgl.CheckRenderBatchLimit(3 * (n - 2));
+        // The fan goes out as quads with a repeated corner: a change of draw mode would start a new
+        // batch entry with the default texture, and the sprite would be lost.
+        Rlgl.CheckRenderBatchLimit(4 * (n - 2));
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i < n - 1; i++)
         {
             Vertex(q, points[0]);
             Vertex(q, points[i + 1]);
+            Vertex(q, points[i]);
             Vertex(q, points[i]);
         }
 
