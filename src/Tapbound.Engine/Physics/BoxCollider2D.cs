@@ -6,7 +6,7 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Tapbound.Engine;
 
-/// <summary>A rectangle collider, <see cref="Size"/> wide and high before the transform's scale.</summary>
+/// <summary>A rectangle collider, <see cref="Size"/> wide and high before the transform's scale; a flipped object mirrors its offset.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
     private const float Density = 1f;
@@ -34,13 +34,13 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override float HalfThickness(Vector2 scale)
     {
-        Vector2 scaled = size * scale;
+        Vector2 scaled = size * Vector2.Abs(scale);
         return MathF.Min(scaled.X, scaled.Y) * 0.5f;
     }
 
     private protected override Bounds2D ComputeBounds(Vector2 position, float cos, float sin, Vector2 scale)
     {
-        Vector2 half = size * scale * 0.5f;
+        Vector2 half = size * Vector2.Abs(scale) * 0.5f;
         Vector2 center = Offset * scale;
         float ex = MathF.Abs(cos * half.X) + MathF.Abs(sin * half.Y);
         float ey = MathF.Abs(sin * half.X) + MathF.Abs(cos * half.Y);
@@ -51,7 +51,7 @@ public sealed class BoxCollider2D : Collider2D
     private Vertices Vertices(Vector2 scale)
     {
         // Tiny scales still give a valid polygon; the shape then barely touches anything.
-        Vector2 half = Vector2.Max(size * scale * 0.5f, new Vector2(1e-4f));
+        Vector2 half = Vector2.Max(size * Vector2.Abs(scale) * 0.5f, new Vector2(1e-4f));
         Vector2 c = Offset * scale;
         return new Vertices(4)
         {
