@@ -137,6 +137,52 @@ public class CourseFixtureTests
         Assert.Equal(new[] { "TriggerEnter mob", "TriggerExit mob" }, ball.Probe.Events);
     }
 
+    [Theory]
+    [InlineData(3.1f, true)]
+    [InlineData(4.9f, true)]
+    [InlineData(2.6f, false)]
+    [InlineData(5.4f, false)]
+    public void ColumnResizedAgainAndAgain_CollidesWithItsLatestShapeOnly(float ballX, bool lands)
+    {
+        var host = new HeadlessHost(1f / 60f);
+        var column = PhysicsScene.StaticBox("column", new Vector2(3f, 0f), new Vector2(1f, 2f));
+        var sizes = new (Vector2 Size, Vector2 Offset)[]
+        {
+            (new Vector2(5f, 2f), new Vector2(2f, -1f)),
+            (new Vector2(1f, 0.5f), new Vector2(-3f, 4f)),
+            (new Vector2(2f, 2f), new Vector2(1f, -1f)),
+        };
+        foreach (var (size, offset) in sizes)
+        {
+            column.Box.Size = size;
+            column.Box.Offset = offset;
+            host.Step();
+        }
+
+        var ball = PhysicsScene.Ball("ball", new Vector2(ballX, 2f), 0.1f);
+        host.RunSeconds(1.5f);
+        Assert.Equal(lands, ball.Probe.Count("CollisionEnter column") == 1);
+        Assert.Equal(lands, ball.Obj.Transform.Position.Y > -0.5f);
+    }
+
+    [Fact]
+    public void DynamicBodyWithItsBoxMovedOffCentre_RestsUprightOnTheGround()
+    {
+        var host = new HeadlessHost(1f / 60f);
+        PhysicsScene.StaticBox("ground", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        var crate = new SceneObject("crate");
+        crate.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        crate.AddComponent<Rigidbody2D>();
+        BoxCollider2D box = crate.AddComponent<BoxCollider2D>();
+        host.Step();
+
+        // Its weight now acts at the box's new centre, so the body does not tip over the edge.
+        box.Offset = new Vector2(2f, 0f);
+        host.RunSeconds(2f);
+        Assert.InRange(crate.GetComponent<Rigidbody2D>()!.Rotation, -0.5f, 0.5f);
+        Assert.Equal(2.5f, box.Bounds.Max.X - crate.Transform.Position.X, 3);
+    }
+
     private sealed class StayAction : Behaviour
     {
         public Action<Collision2D>? Action { get; set; }
