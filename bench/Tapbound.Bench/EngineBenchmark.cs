@@ -6,20 +6,22 @@ namespace Tapbound.Bench;
 
 /// <summary>
 /// The core loop under a typical load: many behaviours, a row of static boxes and a bouncing ball that
-/// collects coins, each returned and taken again elsewhere in the frame it is picked up, as a pool does.
+/// collects coins, each returned and taken again elsewhere in the frame it is picked up, as a pool does;
+/// every few frames a box away from the ball is sized to span a run of columns, as a generator does.
 /// </summary>
 public sealed class EngineBenchmark : IBenchmark
 {
     private const int Behaviours = 1_000;
     private const int Boxes = 300;
     private const int Coins = 20;
+    private const int ResizeEvery = 8;
     private const int WarmUpFrames = 30_000;
     private const int MeasuredFrames = 20_000;
     private const float FrameDelta = 0.02f;
 
     public string Name => "engine";
 
-    public string Description => $"headless frame: {Behaviours} behaviours, {Boxes} static boxes, a bouncing ball, {Coins} pooled coins";
+    public string Description => $"headless frame: {Behaviours} behaviours, {Boxes} static boxes (one resized every {ResizeEvery} frames), a bouncing ball, {Coins} pooled coins";
 
     public void Run()
     {
@@ -49,6 +51,7 @@ public sealed class EngineBenchmark : IBenchmark
     private static void Build()
     {
         var root = new SceneObject("Workers");
+        root.AddComponent<RunSizer>();
         for (int i = 0; i < Behaviours; i++)
         {
             var obj = new SceneObject("Worker");
@@ -56,11 +59,17 @@ public sealed class EngineBenchmark : IBenchmark
             obj.AddComponent<Worker>();
         }
 
+        RunSizer.Columns.Clear();
         for (int i = 0; i < Boxes; i++)
         {
             var box = new SceneObject("Platform") { Tag = "Platform" };
             box.Transform.Position = new Vector3(i, -0.5f - (i % 3) * 0.25f, 0f);
-            box.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 1f);
+            BoxCollider2D collider = box.AddComponent<BoxCollider2D>();
+            collider.Size = new Vector2(0.9f, 1f);
+            if (i < 100)
+            {
+                RunSizer.Columns.Add(collider);
+            }
         }
 
         Coin.Pickups = 0;
@@ -93,6 +102,30 @@ public sealed class EngineBenchmark : IBenchmark
             {
                 phase -= 1f;
             }
+        }
+    }
+
+    /// <summary>Sizes one far-away box after another to span 1 to 5 columns, the way a run's first column is sized.</summary>
+    private sealed class RunSizer : Behaviour
+    {
+        public static List<BoxCollider2D> Columns { get; } = new();
+
+        private int next;
+
+        protected override void OnUpdate()
+        {
+            if (GameTime.FrameCount % ResizeEvery != 0)
+            {
+                return;
+            }
+
+            BoxCollider2D column = Columns[next % Columns.Count];
+            int span = next % 5 + 1;
+            next++;
+            column.Enabled = false;
+            column.Size = new Vector2(span - 0.1f, 1f);
+            column.Offset = new Vector2(0.5f * span - 0.5f, 0f);
+            column.Enabled = true;
         }
     }
 

@@ -5,7 +5,7 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Tapbound.Engine;
 
-/// <summary>A circle collider; the radius grows with the larger of the transform's x and y scale.</summary>
+/// <summary>A circle collider; the radius grows with the larger of the transform's x and y scale; a flipped object mirrors the offset.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
     private const float Density = 1f;
@@ -52,5 +52,5 @@ public sealed class CircleCollider2D : Collider2D
         return new Bounds2D(center, new Vector2(r * 2f, r * 2f));
     }
 
-    private float ScaledRadius(Vector2 scale) => MathF.Max(radius * MathF.Max(scale.X, scale.Y), 1e-4f);
+    private float ScaledRadius(Vector2 scale) => MathF.Max(radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), 1e-4f);
 }

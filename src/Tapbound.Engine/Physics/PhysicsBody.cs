@@ -49,10 +49,11 @@ internal sealed class PhysicsBody
         return MathF.Atan2(right.Y, right.X);
     }
 
+    /// <summary>The transform's signed x and y scale: sizes take its magnitude, offsets its sign (a flipped object mirrors them).</summary>
     public static Vector2 ScaleOf(Transform transform)
     {
         Vector3 s = transform.LossyScale;
-        return new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+        return new Vector2(s.X, s.Y);
     }
 
     public void MarkMassDirty() => massDirty = true;
