@@ -23,7 +23,7 @@ public sealed class AudioListener : Behaviour
     public static float Volume
     {
         get => AudioEngine.Mixer.MasterVolume;
-        set => AudioEngine.Mixer.MasterVolume = float.IsNaN(value) ? 0f : value;
+        set => AudioEngine.Mixer.MasterVolume = value;
     }
 
     protected internal override void OnEnable()

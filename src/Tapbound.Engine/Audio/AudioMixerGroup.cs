@@ -30,11 +30,17 @@ public sealed class AudioMixerGroup
     /// <summary>Names from "Master" down to this group, separated by '/'.</summary>
     public string Path { get; }
 
+    /// <summary>Linear gain, at least 0; a value that is not a finite number is ignored, as it would silence the bus for good.</summary>
     public float Volume
     {
         get => volume;
         set
         {
+            if (!float.IsFinite(value))
+            {
+                return;
+            }
+
             volume = Math.Max(0f, value);
             Publish();
         }
@@ -42,12 +48,17 @@ public sealed class AudioMixerGroup
 
     public bool HasLowPass => hasLowPass;
 
-    /// <summary>Cutoff of the low-pass in Hz; without a low-pass the value is kept but has no effect.</summary>
+    /// <summary>Cutoff of the low-pass in Hz; without a low-pass the value is kept but has no effect. Not a number: ignored.</summary>
     public float LowPassCutoff
     {
         get => lowPassCutoff;
         set
         {
+            if (float.IsNaN(value))
+            {
+                return;
+            }
+
             lowPassCutoff = Math.Max(10f, value);
             Publish();
         }
@@ -57,7 +68,11 @@ public sealed class AudioMixerGroup
     public void AddLowPass(float cutoffHz, float resonance = 0.7071f)
     {
         hasLowPass = true;
-        lowPassCutoff = Math.Max(10f, cutoffHz);
+        if (!float.IsNaN(cutoffHz))
+        {
+            lowPassCutoff = Math.Max(10f, cutoffHz);
+        }
+
         lowPassResonance = Math.Clamp(resonance, 0.1f, 10f);
         Publish();
     }

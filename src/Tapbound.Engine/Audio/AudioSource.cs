@@ -98,12 +98,17 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Distance within which a spatial source is heard at full volume.</summary>
+    /// <summary>Distance within which a spatial source is heard at full volume; not a number is ignored.</summary>
     public float MinDistance
     {
         get => minDistance;
         set
         {
+            if (float.IsNaN(value))
+            {
+                return;
+            }
+
             minDistance = Math.Max(0.01f, value);
             Push();
         }
@@ -281,7 +286,8 @@ public sealed class AudioSource : Behaviour
 
         Vector3 local = listener.Transform.InverseTransformPoint(Transform.Position);
         float distance = local.Length();
-        float attenuation = minDistance / Math.Clamp(distance, minDistance, maxDistance);
+        // A near distance set beyond the far one makes the far one the near one.
+        float attenuation = minDistance / Math.Clamp(distance, minDistance, Math.Max(minDistance, maxDistance));
         float pan = distance > 1e-4f ? Math.Clamp(local.X / distance, -1f, 1f) : 0f;
         float spatialLeft = gain * attenuation * (1f - Math.Max(pan, 0f));
         float spatialRight = gain * attenuation * (1f + Math.Min(pan, 0f));

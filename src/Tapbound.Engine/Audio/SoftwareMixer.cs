@@ -49,7 +49,7 @@ public sealed class SoftwareMixer
     /// <summary>Output frames per second.</summary>
     public int SampleRate { get; }
 
-    /// <summary>Gain applied to the whole mix (the listener's volume).</summary>
+    /// <summary>Gain applied to the whole mix (the listener's volume), in [0, 1]; not a number counts as 0.</summary>
     public float MasterVolume
     {
         get
@@ -64,7 +64,7 @@ public sealed class SoftwareMixer
         {
             lock (gate)
             {
-                masterVolume = Math.Clamp(value, 0f, 1f);
+                masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             }
         }
     }
