@@ -41,6 +41,7 @@ public sealed class AudioSource : Behaviour
             playing = false;
             clip = value;
             position = 0d;
+            startFrame = 0d;
             Push();
         }
     }

@@ -207,6 +207,23 @@ public class SoftwareMixerTests
         Assert.Equal(Signals.Rate / 2 * 1e-5f, mix[0], 5);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    public void NewClip_PlaysFromItsStart_WhateverTimeTheOldOneWasSetTo(float newClipSeconds)
+    {
+        _ = new HeadlessHost();
+        AudioSource source = Signals.NewSource(Signals.Ramp(Signals.Rate));
+        source.Time = 0.5f;
+
+        source.Clip = Signals.Ramp((int)(newClipSeconds * Signals.Rate));
+        source.Play();
+        float[] mix = Signals.Render(10);
+
+        Assert.Equal(0f, source.Time);
+        Assert.Equal(1e-5f, mix[2], 6);
+    }
+
     [Fact]
     public void Time_FollowsThePlayAndLoopingNeverEnds()
     {
