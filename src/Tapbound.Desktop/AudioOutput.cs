@@ -12,7 +12,8 @@ namespace Tapbound.Desktop;
 /// </summary>
 public sealed unsafe class AudioOutput : IDisposable
 {
-    // About 21 ms per refill at 48 kHz: low latency for taps, still safe against a busy frame.
+    // The device pulls the mix through the callback at its own period, whatever the frame rate, so the
+    // stream's own double buffer is never filled; keep it small.
     private const int BufferFrames = 1024;
 
     private static int failed;
