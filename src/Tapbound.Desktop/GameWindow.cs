@@ -42,8 +42,10 @@ public sealed class GameWindow : IDisposable
     /// <summary>Per frame, before input: full-screen toggles, frame rate, size and focus.</summary>
     public void Update()
     {
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+        KeyPresses.Capture();
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)
+            || KeyPresses.WasPressed(KeyboardKey.LeftAlt) || KeyPresses.WasPressed(KeyboardKey.RightAlt);
+        if (KeyPresses.WasPressed(KeyboardKey.F11) || (alt && KeyPresses.WasPressed(KeyboardKey.Enter)))
         {
             ToggleFullScreen();
         }

@@ -22,6 +22,11 @@ public static class SmokeHost
             return AudioProbe.Run(args[1]);
         }
 
+        if (args.Length == 1 && args[0] == KeyTapHost.Mode)
+        {
+            return KeyTapHost.Run();
+        }
+
         if (args.Length != 2 || args[0] is not (Mode or DoubleDensityMode))
         {
             Console.Error.WriteLine("usage: Tapbound.Desktop.Tests smoke|smoke-2x OUTPUT_DIR");
