@@ -10,6 +10,9 @@ public static class SmokeHost
 {
     public const string Mode = "smoke";
 
+    /// <summary>Opens the window for two empty frames and returns the run's exit code.</summary>
+    public const string OpenWindowMode = "open-window";
+
     /// <summary>The same run on a display with two drawable pixels per window unit; only on a virtual display of its own.</summary>
     public const string DoubleDensityMode = "smoke-2x";
     public const string PictureFile = "smoke.png";
@@ -25,6 +28,11 @@ public static class SmokeHost
         if (args.Length == 1 && args[0] == KeyTapHost.Mode)
         {
             return KeyTapHost.Run();
+        }
+
+        if (args.Length == 1 && args[0] == OpenWindowMode)
+        {
+            return new DesktopApp(new DesktopOptions { Width = 320, Height = 240, Frames = 2 }).Run(Array.Empty<Tapbound.Engine.SceneDefinition>());
         }
 
         if (args.Length != 2 || args[0] is not (Mode or DoubleDensityMode))

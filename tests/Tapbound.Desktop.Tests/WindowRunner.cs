@@ -18,11 +18,20 @@ public static class WindowRunner
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => Run(timeout, ownDisplay: false, args);
 
     /// <param name="ownDisplay">Run on a virtual display of its own even where a display exists (the run changes display settings).</param>
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, bool ownDisplay, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, bool ownDisplay, params string[] args) =>
+        Run(timeout, ownDisplay, new Dictionary<string, string>(), args);
+
+    /// <param name="environment">Variables set for the window process only.</param>
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, bool ownDisplay, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         string assembly = typeof(WindowRunner).Assembly.Location;
         var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach ((string name, string value) in environment)
+        {
+            info.Environment[name] = value;
+        }
+
         if (HasDisplay && !ownDisplay)
         {
             info.FileName = dotnet;
