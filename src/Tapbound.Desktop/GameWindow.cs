@@ -49,6 +49,7 @@ public sealed unsafe class GameWindow : IDisposable
         if (options.Fullscreen)
         {
             ToggleFullScreen();
+            AwaitMonitorSize();
         }
 
         ReportSize();
@@ -142,6 +143,17 @@ public sealed unsafe class GameWindow : IDisposable
         {
             Console.Error.WriteLine(NoContextMessage);
             Environment.Exit(NoContext);
+        }
+    }
+
+    // The display applies the new size a moment later; without waiting, the first frame is laid out and drawn at the windowed size.
+    private static void AwaitMonitorSize()
+    {
+        int monitor = GetCurrentMonitor();
+        for (int i = 0; i < 100 && (GetScreenWidth() != GetMonitorWidth(monitor) || GetScreenHeight() != GetMonitorHeight(monitor)); i++)
+        {
+            WaitTime(0.005);
+            PollInputEvents();
         }
     }
 

@@ -13,6 +13,9 @@ public static class SmokeHost
     /// <summary>Opens the window for two empty frames and returns the run's exit code.</summary>
     public const string OpenWindowMode = "open-window";
 
+    /// <summary>Starts a 320 × 240 window in full screen and writes its first frame to the given PNG.</summary>
+    public const string FullScreenShotMode = "full-screen-shot";
+
     /// <summary>The same run on a display with two drawable pixels per window unit; only on a virtual display of its own.</summary>
     public const string DoubleDensityMode = "smoke-2x";
     public const string PictureFile = "smoke.png";
@@ -28,6 +31,12 @@ public static class SmokeHost
         if (args.Length == 1 && args[0] == KeyTapHost.Mode)
         {
             return KeyTapHost.Run();
+        }
+
+        if (args.Length == 2 && args[0] == FullScreenShotMode)
+        {
+            var fullScreen = new DesktopOptions { Width = 320, Height = 240, Fullscreen = true, Frames = 1, Screenshot = args[1] };
+            return new DesktopApp(fullScreen).Run(Array.Empty<Tapbound.Engine.SceneDefinition>());
         }
 
         if (args.Length == 1 && args[0] == OpenWindowMode)

@@ -5,6 +5,10 @@ namespace Tapbound.Desktop.Tests;
 /// <summary>Starts this test assembly as a window process: directly with a display, under xvfb-run without one.</summary>
 public static class WindowRunner
 {
+    /// <summary>Size of the virtual display the runs of their own get.</summary>
+    public const int DisplayWidth = 1280;
+    public const int DisplayHeight = 720;
+
     public static bool HasDisplay => DisplayCheck.HasDisplay();
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
@@ -41,7 +45,7 @@ public static class WindowRunner
             info.FileName = XvfbRun!;
             info.ArgumentList.Add("-a");
             info.ArgumentList.Add("-s");
-            info.ArgumentList.Add("-screen 0 1280x720x24");
+            info.ArgumentList.Add($"-screen 0 {DisplayWidth}x{DisplayHeight}x24");
             info.ArgumentList.Add(dotnet);
         }
 
