@@ -10,6 +10,12 @@ public static class SmokeHost
 {
     public const string Mode = "smoke";
 
+    /// <summary>Opens the window for two empty frames and returns the run's exit code.</summary>
+    public const string OpenWindowMode = "open-window";
+
+    /// <summary>Starts a 320 × 240 window in full screen and writes its first frame to the given PNG.</summary>
+    public const string FullScreenShotMode = "full-screen-shot";
+
     /// <summary>The same run on a display with two drawable pixels per window unit; only on a virtual display of its own.</summary>
     public const string DoubleDensityMode = "smoke-2x";
     public const string PictureFile = "smoke.png";
@@ -20,6 +26,22 @@ public static class SmokeHost
         if (args.Length == 2 && args[0] == AudioProbe.Mode)
         {
             return AudioProbe.Run(args[1]);
+        }
+
+        if (args.Length == 1 && args[0] == KeyTapHost.Mode)
+        {
+            return KeyTapHost.Run();
+        }
+
+        if (args.Length == 2 && args[0] == FullScreenShotMode)
+        {
+            var fullScreen = new DesktopOptions { Width = 320, Height = 240, Fullscreen = true, Frames = 1, Screenshot = args[1] };
+            return new DesktopApp(fullScreen).Run(Array.Empty<Tapbound.Engine.SceneDefinition>());
+        }
+
+        if (args.Length == 1 && args[0] == OpenWindowMode)
+        {
+            return new DesktopApp(new DesktopOptions { Width = 320, Height = 240, Frames = 2 }).Run(Array.Empty<Tapbound.Engine.SceneDefinition>());
         }
 
         if (args.Length != 2 || args[0] is not (Mode or DoubleDensityMode))

@@ -5,6 +5,10 @@ namespace Tapbound.Desktop.Tests;
 /// <summary>Starts this test assembly as a window process: directly with a display, under xvfb-run without one.</summary>
 public static class WindowRunner
 {
+    /// <summary>Size of the virtual display the runs of their own get.</summary>
+    public const int DisplayWidth = 1280;
+    public const int DisplayHeight = 720;
+
     public static bool HasDisplay => DisplayCheck.HasDisplay();
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
@@ -18,11 +22,20 @@ public static class WindowRunner
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => Run(timeout, ownDisplay: false, args);
 
     /// <param name="ownDisplay">Run on a virtual display of its own even where a display exists (the run changes display settings).</param>
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, bool ownDisplay, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, bool ownDisplay, params string[] args) =>
+        Run(timeout, ownDisplay, new Dictionary<string, string>(), args);
+
+    /// <param name="environment">Variables set for the window process only.</param>
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, bool ownDisplay, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         string assembly = typeof(WindowRunner).Assembly.Location;
         var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach ((string name, string value) in environment)
+        {
+            info.Environment[name] = value;
+        }
+
         if (HasDisplay && !ownDisplay)
         {
             info.FileName = dotnet;
@@ -32,7 +45,7 @@ public static class WindowRunner
             info.FileName = XvfbRun!;
             info.ArgumentList.Add("-a");
             info.ArgumentList.Add("-s");
-            info.ArgumentList.Add("-screen 0 1280x720x24");
+            info.ArgumentList.Add($"-screen 0 {DisplayWidth}x{DisplayHeight}x24");
             info.ArgumentList.Add(dotnet);
         }
 

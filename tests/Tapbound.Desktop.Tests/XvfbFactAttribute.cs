@@ -7,7 +7,7 @@ public sealed class XvfbFactAttribute : FactAttribute
     {
         if (WindowRunner.XvfbRun is null)
         {
-            Skip = "No xvfb-run on PATH: install xvfb (.ci/run does) to run the high-density window test.";
+            Skip = "No xvfb-run on PATH: install xvfb (.ci/run does) to run the window tests that need a display of their own.";
         }
     }
 }

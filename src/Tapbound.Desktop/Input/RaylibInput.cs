@@ -44,7 +44,7 @@ public sealed class RaylibInput : IInputSource
     }
 
     // A press and release inside one frame still counts as held for that frame.
-    private static bool Held(KeyboardKey key) => IsKeyDown(key) || IsKeyPressed(key);
+    private static bool Held(KeyboardKey key) => IsKeyDown(key) || KeyPresses.WasPressed(key);
 
     private static Vector2 PixelScale()
     {
