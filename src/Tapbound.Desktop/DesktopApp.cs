@@ -79,8 +79,7 @@ public sealed class DesktopApp
             }
         }
 
-        // Closing the window is the last focus loss the game hears: it saves what changed since the one before.
-        EngineLoop.SetFocus(false);
+        EngineLoop.Close();
         return exitCode;
     }
 

@@ -33,6 +33,8 @@ public static class Program
         }
         finally
         {
+            // The closing save is still being written; its outcome belongs in this run's log.
+            SaveController.WaitForWrites(10_000);
             Log.DetachFile();
         }
     }

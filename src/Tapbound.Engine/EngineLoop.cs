@@ -68,6 +68,16 @@ public static class EngineLoop
         Runtime.DispatchFocus(hasFocus);
     }
 
+    /// <summary>
+    /// The application is closing: the game hears one last focus loss, even when the window had lost
+    /// focus already, so whatever changed since then is saved as well.
+    /// </summary>
+    public static void Close()
+    {
+        HasFocus = false;
+        Runtime.DispatchFocus(false);
+    }
+
     public static void Frame(float realDelta)
     {
         Keys.BeginFrame();

@@ -109,6 +109,22 @@ public sealed class AppInfoTests : IDisposable
         Assert.True(AppInfo.HasFocus);
     }
 
+    [Theory]
+    [InlineData(true, new[] { false })]
+    [InlineData(false, new[] { false, false })]
+    public void Closing_IsHeardAsAFocusLoss_EvenAfterFocusWasLostAlready(bool focusedAtClose, bool[] heard)
+    {
+        _ = new HeadlessHost();
+        var focus = new FocusProbe();
+        new SceneObject("listener").AddComponent(focus);
+        EngineLoop.SetFocus(focusedAtClose);
+
+        EngineLoop.Close();
+
+        Assert.Equal(heard, focus.Seen);
+        Assert.False(AppInfo.HasFocus);
+    }
+
     private sealed class FocusProbe : Behaviour
     {
         public List<bool> Seen { get; } = new();
