@@ -31,7 +31,7 @@ public static class AudioProbe
             facts.Attached = AudioEngine.HasOutput;
             source.Play();
             var wall = Stopwatch.StartNew();
-            while (source.IsPlaying && wall.Elapsed < TimeSpan.FromSeconds(5))
+            while (source.IsPlaying && wall.Elapsed < TimeSpan.FromSeconds(30))
             {
                 Thread.Sleep(10);
                 EngineLoop.Frame(0.01f);

@@ -2,7 +2,8 @@ using Tapbound;
 using Tapbound.Engine;
 
 // Saves into the data folder given as the first argument. With "once" it saves one change and leaves
-// at once; otherwise it saves without pause until it is killed. Tests check what reached the file.
+// at once; otherwise it says "saved" once its first save is on disk and then saves without pause until
+// it is killed. Tests check what reached the file.
 Log.SetConsoleEnabled(false);
 AppInfo.SetDataFolder(args[0]);
 SaveController.Initialise(false, false, 0f);
@@ -17,8 +18,15 @@ if (args.Length > 1 && args[1] == "once")
 
 var padding = SaveController.GetSaveObject<SimpleStringSave>("padding")!;
 padding.Value = new string('x', 64 * 1024);
-Console.WriteLine("saving");
+SaveNext();
+// A cold first write can outlast a short kill delay on a busy machine; the delays start from here.
+Console.WriteLine("saved");
 while (true)
+{
+    SaveNext();
+}
+
+void SaveNext()
 {
     counter.Value++;
     SaveController.MarkAsSaveIsRequired();

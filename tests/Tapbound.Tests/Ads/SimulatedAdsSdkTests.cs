@@ -7,7 +7,8 @@ public class SimulatedAdsSdkTests
     [InlineData(true)]
     public void Shutdown_DropsTheRestOfAFullScreenAdThatIsShowing(bool rewarded)
     {
-        var settings = new SimulatedAdsSettings { fillRate = 1f, minLatency = 0f, maxLatency = 0f, fullScreenSeconds = 0.3f, seed = 3 };
+        // The ad stays far longer than any stall between its opening and the shutdown, so only the shutdown can end the wait.
+        var settings = new SimulatedAdsSettings { fillRate = 1f, minLatency = 0f, maxLatency = 0f, fullScreenSeconds = 600f, seed = 3 };
         var sdk = new SimulatedAdsSdk(settings, step => step());
         var reports = new List<string>();
         using var opened = new ManualResetEventSlim();

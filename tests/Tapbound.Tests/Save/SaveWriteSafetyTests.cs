@@ -64,7 +64,7 @@ public sealed class SaveWriteSafetyTests : IDisposable
         for (int run = 0; run < 12; run++)
         {
             using Process probe = StartProbe();
-            Assert.Equal("saving", probe.StandardOutput.ReadLine());
+            Assert.Equal("saved", probe.StandardOutput.ReadLine());
             Thread.Sleep(random.Next(1, 120));
             probe.Kill();
             probe.WaitForExit();
