@@ -218,6 +218,34 @@ public sealed class EventSystem : FrameSystem
         return null;
     }
 
+    /// <summary>The control is interactable and every canvas above it is on, the nearest one with its pointer receiver on.</summary>
+    private static bool StillReached(PointerHandler handler)
+    {
+        if (handler.IsDestroyed || !handler.IsInteractable)
+        {
+            return false;
+        }
+
+        bool nearest = true;
+        for (Transform? t = handler.Transform; t is not null; t = t.Parent)
+        {
+            Canvas? canvas = (t as RectTransform)?.Canvas;
+            if (canvas is null)
+            {
+                continue;
+            }
+
+            if (!canvas.IsActiveAndEnabled || (nearest && !canvas.ReceivesPointer))
+            {
+                return false;
+            }
+
+            nearest = false;
+        }
+
+        return true;
+    }
+
     private void ProcessPointer()
     {
         Vector2 position = Pointer.Position;
@@ -255,9 +283,23 @@ public sealed class EventSystem : FrameSystem
                 dragTarget.BeginDrag();
                 dragTarget.Drag(position - pressPosition);
             }
-            else if (dragging && dragTarget is not null && !dragTarget.IsDestroyed)
+            else if (dragging && dragTarget is not null)
             {
-                dragTarget.Drag(position - lastPosition);
+                if (StillReached(dragTarget))
+                {
+                    dragTarget.Drag(position - lastPosition);
+                }
+                else
+                {
+                    // The page went away under the finger: the gesture ends here, without moving hidden content.
+                    if (!dragTarget.IsDestroyed)
+                    {
+                        dragTarget.EndDrag();
+                    }
+
+                    dragTarget = null;
+                    dragging = false;
+                }
             }
 
             heldOver = pressed is not null && FindHandler(Raycast(position), drag: false) == pressed;

@@ -54,6 +54,44 @@ public class ScrollViewTests
         Assert.False(item.IsPressed);
     }
 
+    [Theory]
+    [InlineData("page hidden")]
+    [InlineData("scroll view switched off")]
+    [InlineData("canvas receiver switched off")]
+    public void Drag_StopsMovingTheContent_WhenThePageGoesAwayMidDrag(string cut)
+    {
+        HeadlessHost host = UiFixture.Host();
+        (ScrollView scroll, RectTransform content) = MakeScrollView(1000f);
+        scroll.Inertia = false;
+        SceneObject page = content.Parent!.Parent!.SceneObject;
+        Vector2 start = UiFixture.ScreenOf(new Vector2(0, 50));
+
+        host.At(2, () => host.MovePointer(start, true));
+        host.At(3, () => host.MovePointer(start - new Vector2(0, 50), true));
+        host.At(4, () =>
+        {
+            switch (cut)
+            {
+                case "page hidden": page.SetActive(false); break;
+                case "scroll view switched off": scroll.Enabled = false; break;
+                default: page.GetComponent<PointerInput>()!.Enabled = false; break;
+            }
+        });
+        for (int i = 5; i <= 8; i++)
+        {
+            int step = i;
+            host.At(step, () => host.MovePointer(start - new Vector2(0, 50 * (step - 3)), true));
+        }
+
+        host.At(9, () => host.MovePointer(start - new Vector2(0, 250), false));
+        host.Step(10);
+        page.SetActive(true);
+        scroll.Enabled = true;
+        host.Step(30);
+
+        Assert.Equal(50f, content.AnchoredPosition.Y, 3);
+    }
+
     [Fact]
     public void Fling_CoastsAndStops_WithinTheRange()
     {
