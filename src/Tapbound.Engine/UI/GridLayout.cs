@@ -9,16 +9,54 @@ namespace Tapbound.Engine;
 public sealed class GridLayout : Behaviour
 {
     private int columns = 3;
+    private Vector2 cellSize = new(100f, 100f);
+    private Vector2 spacing;
 
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    /// <summary>Size of every cell (canvas units); a negative or non-finite size is refused with a warning.</summary>
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set
+        {
+            if (value.X < 0f || value.Y < 0f || !float.IsFinite(value.X) || !float.IsFinite(value.Y))
+            {
+                Log.Warning($"GridLayout on '{Name}': cell size {value} is not a size; keeping {cellSize}.");
+                return;
+            }
 
-    public Vector2 Spacing { get; set; }
+            cellSize = value;
+        }
+    }
+
+    /// <summary>Gap between cells (canvas units); negative gaps overlap cells, non-finite ones are refused with a warning.</summary>
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
+            {
+                Log.Warning($"GridLayout on '{Name}': spacing {value} is not a distance; keeping {spacing}.");
+                return;
+            }
+
+            spacing = value;
+        }
+    }
 
     /// <summary>Cells per row; at least 1.</summary>
     public int Columns
     {
         get => columns;
-        set => columns = Math.Max(1, value);
+        set
+        {
+            if (value < 1)
+            {
+                Log.Warning($"GridLayout on '{Name}': {value} columns; using 1.");
+            }
+
+            columns = Math.Max(1, value);
+        }
     }
 
     /// <summary>Space kept free at the left and top of the rectangle (canvas units).</summary>

@@ -23,6 +23,30 @@ public class GridLayoutTests
         Assert.True(grid.IsActiveAndEnabled);
     }
 
+    public static TheoryData<string, Action<GridLayout>, string, Rect> BrokenDataCases => new()
+    {
+        { "no columns", g => g.Columns = 0, "0 columns; using 1", new Rect(760, 450, 100, 100) },
+        { "negative columns", g => g.Columns = -3, "-3 columns; using 1", new Rect(760, 450, 100, 100) },
+        { "negative cell", g => g.CellSize = new Vector2(-10, 100), "cell size <-10, 100> is not a size", new Rect(870, 340, 100, 100) },
+        { "cell not a number", g => g.CellSize = new Vector2(100, float.NaN), "is not a size", new Rect(870, 340, 100, 100) },
+        { "infinite spacing", g => g.Spacing = new Vector2(float.PositiveInfinity, 0), "is not a distance", new Rect(870, 340, 100, 100) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenDataCases))]
+    public void BrokenGridData_IsNamedInTheLog_AndTheGridStillLaysOut(string name, Action<GridLayout> breakIt, string message, Rect secondCell)
+    {
+        HeadlessHost host = UiFixture.Host();
+        (GridLayout grid, List<RectTransform> cells) = MakeGrid(4);
+        using LogCapture log = Log.Capture();
+        breakIt(grid);
+        host.Step();
+
+        Assert.True(log.Contains(LogLevel.Warning, message), name);
+        Assert.True(log.Contains(LogLevel.Warning, "GridLayout on 'grid'"), name);
+        Assert.Equal(secondCell, cells[1].ScreenRect);
+    }
+
     [Fact]
     public void SwitchedOffGrid_LeavesPlacedChildrenWhereTheyAre()
     {
