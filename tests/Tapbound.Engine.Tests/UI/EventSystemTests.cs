@@ -227,4 +227,35 @@ public class EventSystemTests
         host.Step();
         Assert.Equal(1, canvas.GraphicCount);
     }
+
+    public static TheoryData<string, Action<Canvas, CanvasGroup, Button>, string[]> WhileHeldCases => new()
+    {
+        { "nothing changes", (_, _, _) => { }, new[] { "b" } },
+        { "button destroyed", (_, _, b) => SceneObject.Destroy(b.SceneObject), Array.Empty<string>() },
+        { "button switched off", (_, _, b) => b.Enabled = false, Array.Empty<string>() },
+        { "button not interactable", (_, _, b) => b.Interactable = false, Array.Empty<string>() },
+        { "group not interactable", (_, g, _) => g.Interactable = false, Array.Empty<string>() },
+        { "page canvas switched off", (c, _, _) => c.Enabled = false, Array.Empty<string>() },
+        { "page receiver switched off", (c, _, _) => c.GetComponent<PointerInput>()!.Enabled = false, Array.Empty<string>() },
+        { "page hidden", (c, _, _) => c.SceneObject.SetActive(false), Array.Empty<string>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(WhileHeldCases))]
+    public void ChangeBetweenPressAndRelease_DecidesTheClick(string name, Action<Canvas, CanvasGroup, Button> change, string[] expected)
+    {
+        HeadlessHost host = UiFixture.Host();
+        var clicks = new List<string>();
+        Canvas canvas = UiFixture.Canvas();
+        RectTransform panel = UiFixture.Rect(canvas.Transform, name, Vector2.Zero, new Vector2(400, 400));
+        CanvasGroup group = panel.SceneObject.AddComponent<CanvasGroup>();
+        Button button = UiFixture.Button(panel, "b", Vector2.Zero, new Vector2(100, 100), clicks);
+
+        host.At(2, () => host.MovePointer(Centre, true));
+        host.At(3, () => change(canvas, group, button));
+        host.At(5, () => host.MovePointer(Centre, false));
+        host.Step(7);
+
+        Assert.Equal(expected, clicks);
+    }
 }
