@@ -35,7 +35,7 @@ public static class DesktopCommandLine
         {
             Description = "Seed of the random generator, for reproducible runs",
             HelpName = "N",
-            CustomParser = r => ParseWhole(r, int.MinValue),
+            CustomParser = r => ParseWhole(r, null),
         };
         var autoplay = new Option<bool>("--autoplay") { Description = "The automated player plays" };
         var frames = new Option<int?>("--frames")
@@ -116,16 +116,16 @@ public static class DesktopCommandLine
         typeof(DesktopCommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 
     // The library's own message for a bad number names a CLR type; and a validator reading the value throws on it.
-    private static int? ParseWhole(ArgumentResult r, int least)
+    private static int? ParseWhole(ArgumentResult r, int? least)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= least)
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && (least is null || value >= least))
         {
             return value;
         }
 
         string name = ((OptionResult)r.Parent!).Option.Name;
-        r.AddError(least == int.MinValue
+        r.AddError(least is null
             ? $"{name} takes a whole number, not '{text}'."
             : $"{name} takes a whole number of at least {least}, not '{text}'.");
         return null;

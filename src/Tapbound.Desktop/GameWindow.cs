@@ -93,6 +93,9 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Whether a window-library message says the display offers no usable OpenGL context.</summary>
+    public static bool MeansNoContext(string message) => GlfwErrorCode(message) is int code && Array.IndexOf(ContextErrors, code) >= 0;
+
     private void ToggleFullScreen()
     {
         // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
@@ -122,9 +125,6 @@ public sealed unsafe class GameWindow : IDisposable
         string code = end < 0 ? message[Prefix.Length..] : message[Prefix.Length..end];
         return int.TryParse(code, NumberStyles.None, CultureInfo.InvariantCulture, out int value) ? value : null;
     }
-
-    /// <summary>Whether a window-library message says the display offers no usable OpenGL context.</summary>
-    public static bool MeansNoContext(string message) => GlfwErrorCode(message) is int code && Array.IndexOf(ContextErrors, code) >= 0;
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnLibraryMessage(int level, sbyte* format, sbyte* args)

@@ -101,19 +101,15 @@ public sealed class EdgeSmoothing : IDisposable
         BeginShaderMode(filter);
         SetShaderValue(filter, texelLocation, texel, ShaderUniformDataType.Vec2);
 
-        // One texel per drawable pixel, whatever scale the window applies to its 2D space.
-        Matrix4x4 projection = Rlgl.GetMatrixProjection();
-        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, texture.Width, texture.Height, 0, 0, 1));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        // One texel per drawable pixel.
+        PixelSpace pixels = PixelSpace.Begin(texture.Width, texture.Height);
 
         // Render textures are stored bottom-up; the negative height flips the copy upright.
         var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
         var target = new Rectangle(0f, 0f, texture.Width, texture.Height);
         DrawTexturePro(texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
         EndShaderMode();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
+        pixels.End();
     }
 
     public void Dispose() => Unload();

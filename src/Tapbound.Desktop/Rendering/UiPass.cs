@@ -33,12 +33,8 @@ public sealed class UiPass : IDisposable
         EventSystem events = EventSystem.Current;
         Rlgl.DrawRenderBatchActive();
 
-        // The layout is in drawable pixels; the window's own 2D space is in window units, which
-        // differ on high-density screens.
-        Matrix4x4 projection = Rlgl.GetMatrixProjection();
-        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), 0, 0, 1));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        // The layout is in drawable pixels.
+        PixelSpace pixels = PixelSpace.Begin(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
         Rlgl.DisableBackfaceCulling();
         clipOn = false;
         textMode = false;
@@ -79,8 +75,7 @@ public sealed class UiPass : IDisposable
         }
 
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
+        pixels.End();
     }
 
     public void Dispose() => sprites.Dispose();

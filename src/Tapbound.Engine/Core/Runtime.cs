@@ -100,13 +100,12 @@ internal static class Runtime
         }
 
         // All of them count as active before the first OnCreate runs, so one can find another built with it.
-        List<SceneObject> scratch = ScratchLists.Count > 0 ? ScratchLists.Pop() : new List<SceneObject>();
+        List<SceneObject> scratch = RentScratch();
         foreach (SceneObject obj in released)
         {
             if (!obj.IsDestroyed)
             {
-                Transform? parent = obj.Transform.Parent;
-                SetHierarchyFlags(obj, parent is null || parent.SceneObject.ActiveInHierarchy, scratch);
+                SetHierarchyFlags(obj, ParentActive(obj), scratch);
                 scratch.Clear();
             }
         }
@@ -226,7 +225,7 @@ internal static class Runtime
         }
 
         List<SceneObject>? outer = teardown;
-        List<SceneObject> subtree = ScratchLists.Count > 0 ? ScratchLists.Pop() : new List<SceneObject>();
+        List<SceneObject> subtree = RentScratch();
         teardown = subtree;
         obj.Transform.DetachFromParent();
         JoinTeardown(obj);
@@ -291,10 +290,8 @@ internal static class Runtime
 
     private static void UpdateActivation(SceneObject obj)
     {
-        Transform? parent = obj.Transform.Parent;
-        bool parentActive = parent is null || parent.SceneObject.ActiveInHierarchy;
-        List<SceneObject> subtree = ScratchLists.Count > 0 ? ScratchLists.Pop() : new List<SceneObject>();
-        SetHierarchyFlags(obj, parentActive, subtree);
+        List<SceneObject> subtree = RentScratch();
+        SetHierarchyFlags(obj, ParentActive(obj), subtree);
         for (int i = 0; i < subtree.Count; i++)
         {
             RefreshAll(subtree[i]);
@@ -303,6 +300,10 @@ internal static class Runtime
         subtree.Clear();
         ScratchLists.Push(subtree);
     }
+
+    private static List<SceneObject> RentScratch() => ScratchLists.TryPop(out List<SceneObject>? list) ? list : new List<SceneObject>();
+
+    private static bool ParentActive(SceneObject obj) => obj.Transform.Parent is not { } parent || parent.SceneObject.ActiveInHierarchy;
 
     private static void SetHierarchyFlags(SceneObject obj, bool parentActive, List<SceneObject> changed)
     {

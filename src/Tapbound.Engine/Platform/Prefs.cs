@@ -198,7 +198,7 @@ public static class Prefs
 
         ints = new Dictionary<string, int>(StringComparer.Ordinal);
         string path = FilePath;
-        if (!File.Exists(path) && !Directory.Exists(path))
+        if (!Path.Exists(path))
         {
             return;
         }

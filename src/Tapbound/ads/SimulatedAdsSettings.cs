@@ -4,7 +4,7 @@ namespace Tapbound;
 public sealed class SimulatedAdsSettings
 {
     /// <summary>The longest delay the data may ask for; far below what the network's timers take.</summary>
-    public const double MaxSeconds = 86_400;
+    private const double MaxSeconds = 86_400;
 
     /// <summary>Share of ad loads that get an ad, 0 to 1.</summary>
     [DataRange(0, 1)]

@@ -43,7 +43,7 @@ public static class DesignerData
     {
         string path = Path.Combine(Folder, fileName);
         string? replacement = OverrideFolder is null ? null : Path.Combine(OverrideFolder, fileName);
-        if (replacement is not null && (File.Exists(replacement) || Directory.Exists(replacement)))
+        if (replacement is not null && Path.Exists(replacement))
         {
             path = replacement;
             Log.Info($"[Data]: '{fileName}' is read from '{path}'.");

@@ -16,10 +16,10 @@ internal static class InitSettingsData
 
     private const string ModuleKey = "module";
 
-    private static readonly (PrefsSettings.Key Key, PrefsSettings.FieldType Type)[] GameSettings =
+    private static readonly (PrefsSettings.Key Key, PrefsSettings.FieldType Type, string List)[] GameSettings =
     {
-        (PrefsSettings.Key.Vibration, PrefsSettings.FieldType.Bool),
-        (PrefsSettings.Key.Volume, PrefsSettings.FieldType.Float),
+        (PrefsSettings.Key.Vibration, PrefsSettings.FieldType.Bool, nameof(PrefsSettings.SettingsContainer.boolSettings)),
+        (PrefsSettings.Key.Volume, PrefsSettings.FieldType.Float, nameof(PrefsSettings.SettingsContainer.floatSettings)),
     };
 
     public static (ProjectInitSettings Settings, ScreenSettings Screen) Load()
@@ -159,11 +159,10 @@ internal static class InitSettingsData
     private static PrefsSettings LoadPrefsSettings()
     {
         PrefsSettings asset = DesignerData.Load<PrefsSettings>(PrefsFileName);
-        foreach ((PrefsSettings.Key key, PrefsSettings.FieldType type) in GameSettings)
+        foreach ((PrefsSettings.Key key, PrefsSettings.FieldType type, string list) in GameSettings)
         {
             if (!PrefsSettings.IsDeclared(asset.settings, key) || asset.settings.settingInfos[(int)key].fieldType != type)
             {
-                string list = char.ToLowerInvariant(type.ToString()[0]) + type.ToString()[1..] + "Settings";
                 Log.Error($"[Data]: '{PrefsFileName}': field 'settings' must declare the setting {key} as a {type} " +
                     $"with an entry in 'settings.{list}'; the built-in defaults are used.");
                 return new PrefsSettings();

@@ -208,7 +208,7 @@ public sealed partial class AudioController
             return;
         }
 
-        controller.FadeToSilence(source, fadeTime, () =>
+        controller.Fade(source, 0f, fadeTime).OnComplete(() =>
         {
             controller.activeCustomSourcesCases.Remove(audioCase);
             source.Stop();
@@ -406,7 +406,7 @@ public sealed partial class AudioController
             return;
         }
 
-        FadeToSilence(source, fadeTime, () =>
+        Fade(source, 0f, fadeTime).OnComplete(() =>
         {
             list.Remove(source);
             source.Stop();
@@ -429,25 +429,16 @@ public sealed partial class AudioController
     /// A volume fade of a case, kept with the controller's own fades: it gives way to a newer fade of
     /// its source, and ends when the source is stopped, released or handed on to another sound.
     /// </summary>
-    internal static TweenCase FadeVolume(AudioSource source, float value, float time)
+    internal static TweenCase FadeVolume(AudioSource source, float value, float time) =>
+        Live is AudioController controller ? controller.Fade(source, value, time) : source.DOVolume(value, time);
+
+    private TweenCase Fade(AudioSource source, float value, float time)
     {
         TweenCase fade = source.DOVolume(value, time);
-        Live?.Track(source, fade);
-        return fade;
-    }
-
-    private void FadeToSilence(AudioSource source, float fadeTime, Tween.TweenCallback faded)
-    {
-        TweenCase fade = source.DOVolume(0f, fadeTime);
-        Track(source, fade);
-        fade.OnComplete(faded);
-    }
-
-    private void Track(AudioSource source, TweenCase fade)
-    {
         CancelFade(source);
         fades[source] = fade;
         fade.OnComplete(() => fades.Remove(source));
+        return fade;
     }
 
     private void CancelFade(AudioSource source)
