@@ -29,7 +29,7 @@ public static class Program
         _ = Task.Run(() => SoundLibrary.Shared);
         try
         {
-            return new DesktopApp(options).Run(GameScenes.Build(options.Game));
+            return new DesktopApp(options).Run(GameScenes.Build());
         }
         finally
         {

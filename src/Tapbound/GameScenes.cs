@@ -6,6 +6,6 @@ namespace Tapbound;
 public static class GameScenes
 {
     /// <summary>The initialisation scene first; the game scene directly follows it.</summary>
-    public static SceneDefinition[] Build(LaunchOptions options) =>
+    public static SceneDefinition[] Build() =>
         new[] { InitScene.Create(), GameScene.Create() };
 }

@@ -26,8 +26,6 @@ public sealed class SmokeScene
     public const float FogEnd = 30f;
 
     private Camera? camera;
-    private MeshRenderer? nearBox;
-    private MeshRenderer? farBox;
     private MeshRenderer? sphere;
     private ParticleSystem? particles;
     private RectTransform? label;
@@ -116,8 +114,8 @@ public sealed class SmokeScene
         gradient.SetFloat("_yPosHigh", 1f);
         gradient.SetFloat("_GradientStrength", 1f);
         gradient.SetFloat("_EmissiveStrengh", 1f);
-        nearBox = Box(gradient, NearBoxPosition);
-        farBox = Box(gradient, FarBoxPosition);
+        Box(gradient, NearBoxPosition);
+        Box(gradient, FarBoxPosition);
         Box(gradient, SharedBoxPosition).Transform.LocalScale = Vector3.One;
         MeshRenderer overridden = Box(gradient, BlockBoxPosition);
         overridden.Transform.LocalScale = Vector3.One;
