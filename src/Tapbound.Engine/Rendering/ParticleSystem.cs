@@ -5,7 +5,8 @@ namespace Tapbound.Engine;
 /// <summary>
 /// Emits particles in world space from a sphere around its object, moves them on the scaled frame
 /// clock and colours them over their lifetime. Particles live in a store of <see cref="MaxParticles"/>
-/// slots made once, so emitting allocates nothing.
+/// slots made once, so emitting allocates nothing; when the store is full, live particles are kept and
+/// new ones are not emitted.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -167,8 +168,9 @@ public sealed class ParticleSystem : Behaviour
                 continue;
             }
 
+            // Exact for constant gravity, so the path does not depend on the frame rate.
+            p.Position += (p.Velocity + fall * 0.5f) * dt;
             p.Velocity += fall;
-            p.Position += p.Velocity * dt;
             Colour(ref p);
             i++;
         }
@@ -187,7 +189,8 @@ public sealed class ParticleSystem : Behaviour
         int due = (int)Math.Floor(emissionDebt + 1e-6);
         emissionDebt = Math.Max(0, emissionDebt - due);
 
-        if (end >= Duration && Duration > 0f)
+        // A long frame can span several short cycles; each one fires its bursts.
+        while (end >= Duration && Duration > 0f)
         {
             FireBursts(start, Duration, includeStart, origin);
             if (!Looping)

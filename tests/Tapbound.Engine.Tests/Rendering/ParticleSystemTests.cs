@@ -17,6 +17,11 @@ public class ParticleSystemTests
     [InlineData(20f, 1f / 60f, 20)]
     [InlineData(25f, 1f / 30f, 25)]
     [InlineData(7f, 0.02f, 7)]
+    [InlineData(10f, 1f / 240f, 10)]
+    [InlineData(10f, 1f / 3f, 10)]
+    [InlineData(7.5f, 1f / 240f, 7)]
+    [InlineData(12.5f, 1f / 3f, 12)]
+    [InlineData(3.3f, 1f / 144f, 3)]
     public void Emits_rate_times_one_second(float rate, float frameDelta, int expected)
     {
         var host = new HeadlessHost(frameDelta);
@@ -151,5 +156,166 @@ public class ParticleSystemTests
         Assert.Equal(0.5f, c.G, 3);
         Assert.Equal(0.5f, c.B, 3);
         Assert.Equal(0.5f, c.A, 3);
+    }
+
+    [Theory]
+    [InlineData(1f / 240f)]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    [InlineData(1f / 3f)]
+    public void Gravity_and_speed_move_a_particle_the_same_at_any_frame_rate(float frameDelta)
+    {
+        var host = new HeadlessHost(frameDelta);
+        ParticleSystem ps = Emitter(0f);
+        ps.ShapeRadius = 0f;
+        ps.StartSpeed = 4f;
+        ps.GravityModifier = 1.5f;
+        ps.Emit(1);
+        Vector3 start = ps.Particles[0].Position;
+        Vector3 v0 = ps.Particles[0].Velocity;
+
+        host.RunSeconds(1f);
+
+        Particle p = ps.Particles[0];
+        float g = 9.81f * 1.5f;
+        Vector3 expected = start + v0 * p.Age - new Vector3(0f, 0.5f * g * p.Age * p.Age, 0f);
+        Assert.Equal(expected.X, p.Position.X, 3);
+        Assert.Equal(expected.Y, p.Position.Y, 3);
+        Assert.Equal(expected.Z, p.Position.Z, 3);
+        Assert.Equal(v0.Y - g * p.Age, p.Velocity.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(1f / 64f)]
+    [InlineData(1f / 32f)]
+    [InlineData(0.125f)]
+    [InlineData(0.25f)]
+    public void A_looping_burst_fires_once_per_cycle_even_when_a_frame_spans_several_cycles(float frameDelta)
+    {
+        var host = new HeadlessHost(frameDelta);
+        ParticleSystem ps = Emitter(0f, lifetime: 10f);
+        ps.Duration = 0.125f;
+        ps.Bursts.Add(new ParticleBurst(0f, 1));
+        ps.Bursts.Add(new ParticleBurst(0.0625f, 10));
+        ps.Play();
+
+        host.RunSeconds(1f);
+
+        // Cycles start at 0, 0.125, ..., 1.0 (nine bursts of 1) and reach their middle eight times.
+        Assert.Equal(9 + 80, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void A_one_shot_system_fires_the_bursts_of_its_single_cycle_only()
+    {
+        var host = new HeadlessHost(0.25f);
+        ParticleSystem ps = Emitter(0f, lifetime: 10f);
+        ps.Duration = 0.125f;
+        ps.Looping = false;
+        ps.Bursts.Add(new ParticleBurst(0f, 1));
+        ps.Bursts.Add(new ParticleBurst(0.0625f, 10));
+        ps.Play();
+
+        host.RunSeconds(1f);
+
+        Assert.Equal(11, ps.ParticleCount);
+        Assert.False(ps.IsEmitting);
+    }
+
+    [Fact]
+    public void A_full_store_keeps_the_particles_it_has_and_drops_new_ones()
+    {
+        var host = new HeadlessHost(0.1f);
+        ParticleSystem ps = Emitter(0f);
+        ps.MaxParticles = 4;
+        ps.Emit(4);
+        host.Step();
+        ps.Emit(3);
+
+        Assert.Equal(4, ps.ParticleCount);
+        Assert.All(ps.Particles.ToArray(), p => Assert.Equal(0.1f, p.Age, 4));
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_the_particles_and_emission()
+    {
+        var host = new HeadlessHost();
+        ParticleSystem ps = Emitter(30f);
+        ps.GravityModifier = 1f;
+        ps.Play();
+        host.RunSeconds(0.5f);
+        int count = ps.ParticleCount;
+        Vector3 first = ps.Particles[0].Position;
+
+        GameTime.TimeScale = 0f;
+        host.RunSeconds(1f);
+
+        Assert.Equal(count, ps.ParticleCount);
+        Assert.Equal(first, ps.Particles[0].Position);
+        Assert.Equal(0.5f, ps.Time, 3);
+    }
+
+    [Fact]
+    public void Stop_with_clear_empties_and_play_after_stop_starts_a_fresh_cycle()
+    {
+        var host = new HeadlessHost();
+        ParticleSystem ps = Emitter(20f);
+        ps.Duration = 1f;
+        ps.Bursts.Add(new ParticleBurst(0f, 5));
+        ps.Play();
+        host.RunSeconds(0.5f);
+
+        ps.Stop(clear: true);
+        Assert.False(ps.IsAlive());
+        host.RunSeconds(0.5f);
+        Assert.Equal(0, ps.ParticleCount);
+
+        ps.Play();
+        host.RunSeconds(0.5f);
+        Assert.Equal(5 + 10, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void A_destroyed_system_leaves_the_render_world()
+    {
+        var host = new HeadlessHost();
+        ParticleSystem ps = Emitter(20f);
+        ps.Play();
+        host.Step();
+        Assert.Contains(ps, RenderWorld.Current.ParticleSystems);
+
+        SceneObject.Destroy(ps.SceneObject);
+        host.Step();
+
+        Assert.DoesNotContain(ps, RenderWorld.Current.ParticleSystems);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f, 0f, 1f)]
+    [InlineData(0.5f, 0f, 1f, 0f, 0.2f)]
+    [InlineData(0.75f, 0f, 0.5f, 0.5f, 0.6f)]
+    [InlineData(0.25f, 0.5f, 0.5f, 0f, 0.6f)]
+    public void Colour_over_lifetime_at_key_times_and_between_keys_of_different_counts(float life, float r, float g, float b, float a)
+    {
+        var host = new HeadlessHost(0.125f);
+        ParticleSystem ps = Emitter(0f, lifetime: 1f);
+        ps.ColorOverLifetimeEnabled = true;
+        ps.ColorOverLifetime = new Gradient(
+            new[]
+            {
+                new GradientColorKey(new Color(1f, 0f, 0f), 0f),
+                new GradientColorKey(new Color(0f, 1f, 0f), 0.5f),
+                new GradientColorKey(new Color(0f, 0f, 1f), 1f),
+            },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.2f, 0.5f), new GradientAlphaKey(1f, 1f), new GradientAlphaKey(0.6f, 0.25f) });
+        ps.Emit(1);
+        host.Step((int)(life / 0.125f));
+
+        Color c = ps.Particles[0].Color;
+        Assert.Equal(r, c.R, 4);
+        Assert.Equal(g, c.G, 4);
+        Assert.Equal(b, c.B, 4);
+        Assert.Equal(a, c.A, 4);
     }
 }
