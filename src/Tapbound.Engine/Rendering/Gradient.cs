@@ -23,10 +23,9 @@ public sealed class Gradient
 
     public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)
     {
-        colorKeys = (GradientColorKey[])colors.Clone();
-        alphaKeys = (GradientAlphaKey[])alphas.Clone();
-        Array.Sort(colorKeys, (a, b) => a.Time.CompareTo(b.Time));
-        Array.Sort(alphaKeys, (a, b) => a.Time.CompareTo(b.Time));
+        // A stable sort: keys at equal times make a step in the order they were given.
+        colorKeys = colors.OrderBy(k => k.Time).ToArray();
+        alphaKeys = alphas.OrderBy(k => k.Time).ToArray();
     }
 
     public Color Evaluate(float time)

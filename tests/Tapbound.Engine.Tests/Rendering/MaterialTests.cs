@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Tapbound.Engine.Tests;
 
 public class MaterialTests
@@ -35,5 +37,98 @@ public class MaterialTests
         copy.SetColor("_ColorHigh", new Color(1f, 0f, 0f));
 
         Assert.Equal(new Color(1f, 1f, 1f), material.GetColor("_ColorHigh"));
+    }
+
+    [Fact]
+    public void Every_shader_property_is_declared_by_its_glsl_and_ids_never_collide()
+    {
+        string folder = ShaderFolder();
+        var names = new Dictionary<int, string>();
+        foreach (Shader shader in Shader.All)
+        {
+            string source = File.ReadAllText(Path.Combine(folder, shader.Name.ToLowerInvariant() + ".fs"));
+            foreach (ShaderProperty p in shader.Properties)
+            {
+                Assert.Matches(new Regex(@"uniform\s+\w+\s+" + Regex.Escape(p.Name) + @"\s*;"), source);
+                Assert.Equal(Shader.PropertyToID(p.Name), p.Id);
+                if (names.TryGetValue(p.Id, out string? other))
+                {
+                    Assert.Equal(other, p.Name);
+                }
+
+                names[p.Id] = p.Name;
+            }
+        }
+
+        foreach (string file in Directory.GetFiles(folder))
+        {
+            foreach (Match m in Regex.Matches(File.ReadAllText(file), @"uniform\s+\w+\s+(\w+)\s*;"))
+            {
+                string name = m.Groups[1].Value;
+                int id = Shader.PropertyToID(name);
+                Assert.True(!names.TryGetValue(id, out string? other) || other == name, name + " collides with " + other);
+                names[id] = name;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_block_overrides_only_what_it_sets_and_follows_the_material_for_the_rest()
+    {
+        _ = new HeadlessHost();
+        var material = new Material(Shader.Gradient);
+        MeshRenderer renderer = new SceneObject("Box").AddComponent(new MeshRenderer { SharedMaterial = material });
+        int high = Shader.PropertyToID("_ColorHigh");
+        int low = Shader.PropertyToID("_ColorLow");
+        int strength = Shader.PropertyToID("_GradientStrength");
+        var block = new MaterialPropertyBlock();
+        block.SetColor(high, new Color(1f, 0f, 0f));
+        renderer.SetPropertyBlock(block);
+
+        material.SetColor(low, new Color(0f, 0f, 1f));
+        material.SetColor(high, new Color(0f, 1f, 0f));
+        material.SetFloat(strength, 0.25f);
+
+        Assert.Equal(new Color(1f, 0f, 0f), renderer.GetEffectiveColor(high));
+        Assert.Equal(new Color(0f, 0f, 1f), renderer.GetEffectiveColor(low));
+        Assert.Equal(0.25f, renderer.GetEffectiveFloat(strength));
+        Assert.Equal(1, renderer.OverrideCount);
+
+        renderer.SetPropertyBlock(null);
+        Assert.Equal(new Color(0f, 1f, 0f), renderer.GetEffectiveColor(high));
+        Assert.False(renderer.HasPropertyBlock);
+    }
+
+    [Fact]
+    public void A_copied_material_changes_only_the_renderers_that_use_the_copy()
+    {
+        _ = new HeadlessHost();
+        var shared = new Material(Shader.SolidColor);
+        var own = new Material(shared);
+        MeshRenderer a = new SceneObject("A").AddComponent(new MeshRenderer { SharedMaterial = shared });
+        MeshRenderer b = new SceneObject("B").AddComponent(new MeshRenderer { SharedMaterial = own });
+        int color = Shader.PropertyToID("_Color");
+
+        own.SetColor(color, new Color(1f, 0f, 0f));
+        shared.SetFloat("_Alpha", 0.5f);
+
+        Assert.Equal(new Color(1f, 1f, 1f), a.GetEffectiveColor(color));
+        Assert.Equal(new Color(1f, 0f, 0f), b.GetEffectiveColor(color));
+        Assert.Equal(1f, b.GetEffectiveFloat(Shader.PropertyToID("_Alpha")));
+        Assert.Same(shared.Shader, own.Shader);
+    }
+
+    private static string ShaderFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "assets", "shaders");
+            if (File.Exists(Path.Combine(dir.FullName, "Tapbound.slnx")) && Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException("assets/shaders not found above " + AppContext.BaseDirectory);
     }
 }
