@@ -185,7 +185,10 @@ public sealed class ParticleSystem : Behaviour
         bool includeStart = firstStep;
         firstStep = false;
 
-        emissionDebt += RateOverTime * (double)dt;
+        // A one-shot system emits only for the part of the frame inside its cycle, measured on the cycle
+        // clock itself so the steps add up to exactly its duration.
+        float emitting = Looping || Duration <= 0f ? dt : Math.Max(0f, Math.Min(end, Duration) - start);
+        emissionDebt += RateOverTime * (double)emitting;
         int due = (int)Math.Floor(emissionDebt + 1e-6);
         emissionDebt = Math.Max(0, emissionDebt - due);
 

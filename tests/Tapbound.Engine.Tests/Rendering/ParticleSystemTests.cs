@@ -205,6 +205,29 @@ public class ParticleSystemTests
         Assert.Equal(9 + 80, ps.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(1f / 240f)]
+    [InlineData(1f / 144f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.07f)]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    [InlineData(1f / 3f)]
+    public void A_one_shot_system_emits_its_rate_over_its_duration_and_no_more(float frameDelta)
+    {
+        var host = new HeadlessHost(frameDelta);
+        ParticleSystem ps = Emitter(10f, lifetime: 10f);
+        ps.Duration = 0.5f;
+        ps.Looping = false;
+        ps.Play();
+
+        host.RunSeconds(2f);
+
+        Assert.False(ps.IsEmitting);
+        Assert.Equal(5, ps.ParticleCount);
+    }
+
     [Fact]
     public void A_one_shot_system_fires_the_bursts_of_its_single_cycle_only()
     {
