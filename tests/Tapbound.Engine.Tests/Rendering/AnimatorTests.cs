@@ -95,4 +95,63 @@ public class AnimatorTests
         Assert.False(renderer.HasPropertyBlock);
         Assert.Equal(new Color(0f, 0f, 1f), renderer.GetEffectiveColor(color));
     }
+
+    [Fact]
+    public void A_trigger_set_twice_in_one_frame_starts_the_clip_once()
+    {
+        var host = new HeadlessHost(0.125f);
+        Animator animator = new SceneObject("Pointer").AddComponent<Animator>();
+        PopClip clip = animator.AddClip(new PopClip("OnPassed", duration: 0.25f));
+        animator.SetTrigger("OnPassed");
+        animator.SetTrigger("OnPassed");
+
+        host.Step();
+        Assert.Equal(0.125f, clip.Elapsed);
+        host.Step();
+
+        Assert.False(clip.IsPlaying);
+        Assert.False(animator.IsTriggerSet(clip.Trigger));
+        Assert.Equal(Vector3.One, animator.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(false, 1f, 0.125f)]
+    [InlineData(false, 0f, 0f)]
+    [InlineData(true, 0f, 0.125f)]
+    [InlineData(true, 0.5f, 0.125f)]
+    [InlineData(false, 0.5f, 0.0625f)]
+    public void Clips_advance_on_scaled_or_unscaled_time(bool unscaled, float timeScale, float elapsed)
+    {
+        var host = new HeadlessHost(0.125f);
+        Animator animator = new SceneObject("Menu").AddComponent(new Animator { UseUnscaledTime = unscaled });
+        SquashClip clip = animator.AddClip(new SquashClip("tap", duration: 1f));
+        GameTime.TimeScale = timeScale;
+        animator.SetTrigger("tap");
+
+        host.Step();
+
+        Assert.True(clip.IsPlaying);
+        Assert.Equal(elapsed, clip.Elapsed, 5);
+    }
+
+    [Fact]
+    public void A_disabled_animator_neither_plays_nor_consumes_and_restores_the_pose()
+    {
+        var host = new HeadlessHost(0.125f);
+        Animator animator = new SceneObject("Pointer").AddComponent<Animator>();
+        PopClip clip = animator.AddClip(new PopClip("OnPassed", duration: 1f));
+        animator.SetTrigger("OnPassed");
+        host.Step(2);
+        Assert.NotEqual(Vector3.One, animator.Transform.LocalScale);
+
+        animator.Enabled = false;
+        Assert.False(clip.IsPlaying);
+        Assert.Equal(Vector3.One, animator.Transform.LocalScale);
+        Assert.DoesNotContain(animator, RenderWorld.Current.AnimatorList);
+
+        animator.SetTrigger("OnPassed");
+        host.Step(3);
+        Assert.False(clip.IsPlaying);
+        Assert.Equal(Vector3.One, animator.Transform.LocalScale);
+    }
 }
