@@ -285,17 +285,33 @@ public class SoftwareMixerTests
         AudioSource[] sources = Enumerable.Range(0, 8).Select(i => Signals.NewSource(clip, "s" + i)).ToArray();
         var mixer = AudioEngine.Mixer;
         bool finite = true;
+        bool heard = false;
+        int renders = 0;
+        Exception? failure = null;
+        using var rendering = new ManualResetEventSlim();
         using var done = new ManualResetEventSlim();
         var renderer = new Thread(() =>
         {
             var buffer = new float[512];
-            while (!done.IsSet)
+            try
             {
-                mixer.Render(buffer);
-                finite &= buffer.All(float.IsFinite);
+                while (!done.IsSet)
+                {
+                    mixer.Render(buffer);
+                    finite &= buffer.All(float.IsFinite);
+                    heard |= buffer.Any(v => v != 0f);
+                    renders++;
+                    rendering.Set();
+                }
+            }
+            catch (Exception e)
+            {
+                failure = e;
+                rendering.Set();
             }
         });
         renderer.Start();
+        Assert.True(rendering.Wait(TimeSpan.FromSeconds(10)), "the render thread never rendered");
         for (int i = 0; i < 2000; i++)
         {
             AudioSource s = sources[i % sources.Length];
@@ -311,8 +327,14 @@ public class SoftwareMixerTests
             }
         }
 
+        // Let the render thread hear the last changes before it stops.
+        int before = Volatile.Read(ref renders);
+        SpinWait.SpinUntil(() => Volatile.Read(ref renders) >= before + 4 || failure is not null, TimeSpan.FromSeconds(10));
+
         done.Set();
         renderer.Join();
+        Assert.Null(failure);
         Assert.True(finite);
+        Assert.True(heard, "the render thread mixed only silence");
     }
 }

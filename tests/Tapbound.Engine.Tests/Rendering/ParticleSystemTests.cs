@@ -98,6 +98,7 @@ public class ParticleSystemTests
         ps.Transform.Position = new Vector3(100f, 0f, 0f);
         host.Step();
 
+        Assert.Equal(50, ps.ParticleCount);
         foreach (Particle p in ps.Particles)
         {
             Assert.True(Vector3.Distance(p.Position, new Vector3(3f, 1f, 0f)) <= 0.5f + 1e-4f);

@@ -92,7 +92,7 @@ public class SceneLoaderTests
         op.Completed += _ => completions++;
 
         host.Step(10);
-        Assert.Equal(SceneLoadOperation.HeldProgress, op.Progress);
+        Assert.Equal(0.9f, op.Progress);
         Assert.False(op.IsDone);
         Assert.Same(init, SceneLoader.ActiveScene);
         Assert.Empty(built);
@@ -127,7 +127,7 @@ public class SceneLoaderTests
         SceneLoadOperation second = SceneLoader.LoadSceneAsync("Init");
         first.AllowSceneActivation = false;
         host.Step(3);
-        Assert.Equal(SceneLoadOperation.HeldProgress, first.Progress);
+        Assert.Equal(0.9f, first.Progress);
         Assert.Equal(0f, second.Progress);
 
         first.AllowSceneActivation = true;

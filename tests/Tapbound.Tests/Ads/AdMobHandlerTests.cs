@@ -17,7 +17,7 @@ public class AdMobHandlerTests
         Assert.True(game.RunUntil(() => requestTimes.Count == 4, 15f));
         data.adMobContainer.simulation.fillRate = 1f;
         Assert.True(game.RunUntil(() => AdsManager.IsInterstitialLoaded(), 10f));
-        Assert.Equal(AdMobHandler.RETRY_ATTEMPT_DEFAULT_VALUE, provider.InterstitialRetryAttempt);
+        Assert.Equal(1, provider.InterstitialRetryAttempt);
 
         data.adMobContainer.simulation.fillRate = 0f;
         game.AdvanceWallClock(100);
@@ -268,6 +268,7 @@ public class AdMobHandlerTests
         var task = (GDPRLoadingTask)Assert.Single(GameLoading.LoadingTasks);
         task.Panel!.SetGDPRStateButton(false);
         var sdk = AdsManager.GetProvider<AdMobHandler>().Sdk;
+        Assert.NotNull(sdk);
         Assert.True(game.RunUntil(() => AdsManager.IsFirstAdLoaded, 5f));
         game.Run(1f);
 

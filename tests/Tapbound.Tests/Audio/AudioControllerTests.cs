@@ -16,7 +16,7 @@ public sealed class AudioControllerTests : IDisposable
         PrefsSettings.SetFloat(PrefsSettings.Key.Volume, 0.6f);
         audio.Start();
 
-        Assert.Equal(AudioController.AUDIO_SOURCES_AMOUNT, AudioController.AudioSources.Count);
+        Assert.Equal(4, AudioController.AudioSources.Count);
         Assert.All(AudioController.AudioSources, s =>
         {
             Assert.Same(audio.Target, s.SceneObject);

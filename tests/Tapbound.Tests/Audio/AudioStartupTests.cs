@@ -13,7 +13,7 @@ public class AudioStartupTests
 
         Assert.True(AudioController.IsInitialised);
         Assert.Same(SoundLibrary.Shared.Get(ClipNames.Button), AudioController.Sounds.buttonSound);
-        Assert.Equal(AudioController.AUDIO_SOURCES_AMOUNT, AudioController.AudioSources.Count);
+        Assert.Equal(4, AudioController.AudioSources.Count);
         Assert.All(AudioController.AudioSources, s => Assert.Same(Initialiser.InitialiserGameObject, s.SceneObject));
         Assert.Empty(AudioController.ActiveMusic);
 

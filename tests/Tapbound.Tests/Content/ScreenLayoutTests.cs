@@ -50,11 +50,15 @@ public class ScreenLayoutTests
         DemoSceneBuilder.Build();
         SceneObject bench = Template.Instantiate(AdsBenchTemplate.Template);
         game.Step();
-        SceneObject settings = SceneSearch.FindComponent<SettingsPanel>()!.SceneObject;
+        SettingsPanel column = SceneSearch.FindComponent<SettingsPanel>()!;
+        SceneObject settings = column.SceneObject;
+        column.SettingsButton();
+        game.Run(2f);
 
         Rect panel = ScreenRect(bench, "Panel");
         foreach (string button in new[] { "Settings Button", "Sound", "Vibration" })
         {
+            Assert.True(Child(settings, button).SceneObject.ActiveInHierarchy, $"the settings button '{button}' is not shown");
             Rect rect = ScreenRect(settings, button);
             Assert.False(Overlap(rect, panel), $"the settings button '{button}' {rect} sits on the ads bench {panel}");
             Assert.True(rect.XMin >= 0f && rect.YMin >= 0f && rect.XMax <= width && rect.YMax <= height, $"the settings button '{button}' {rect} leaves the screen");
@@ -84,7 +88,9 @@ public class ScreenLayoutTests
         return Camera.Main!.WorldToScreenPoint(bottom).Y;
     }
 
-    private static Rect ScreenRect(SceneObject root, params string[] path)
+    private static Rect ScreenRect(SceneObject root, params string[] path) => ((RectTransform)Child(root, path)).ScreenRect;
+
+    private static Transform Child(SceneObject root, params string[] path)
     {
         Transform current = root.Transform;
         foreach (string name in path)
@@ -92,7 +98,7 @@ public class ScreenLayoutTests
             current = Enumerable.Range(0, current.ChildCount).Select(current.GetChild).Single(c => c.SceneObject.Name == name);
         }
 
-        return ((RectTransform)current).ScreenRect;
+        return current;
     }
 
     private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;

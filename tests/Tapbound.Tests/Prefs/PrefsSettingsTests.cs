@@ -73,11 +73,12 @@ public sealed class PrefsSettingsTests : IDisposable
         Save();
         Assert.Equal("True", Prefs.GetString("settings_Vibration"));
         Assert.Equal(1f, Prefs.GetFloat("settings_Volume"));
+        SetFloat(Key.Volume, 0.4f);
 
         RemoveKey(Key.Volume);
 
         Assert.False(HasKey(Key.Volume));
-        Assert.Equal(1f, GetFloat(Key.Volume));
+        Assert.Equal(0.4f, GetFloat(Key.Volume));
     }
 
     public static TheoryData<FieldType, object, string> StoredForms => new()

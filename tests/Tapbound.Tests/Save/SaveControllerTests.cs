@@ -311,8 +311,12 @@ public sealed class SaveControllerTests : IDisposable
     public void DeleteSaveFile_RemovesTheFile()
     {
         folder.WriteSave();
+        Assert.True(Serializer.FileExistsAtPDP(SaveController.SAVE_FILE_NAME));
+
         SaveController.DeleteSaveFile();
+
         Assert.False(Serializer.FileExistsAtPDP(SaveController.SAVE_FILE_NAME));
+        Assert.False(File.Exists(folder.SaveFile));
     }
 
     [Fact]

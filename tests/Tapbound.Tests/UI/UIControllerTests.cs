@@ -74,6 +74,9 @@ public class UIControllerTests
         UIController.OnPageClosed(ui.Store);
 
         Assert.Equal(0, called);
+        Assert.False(ui.Menu.IsPageDisplayed);
+        Assert.False(ui.Store.IsPageDisplayed);
+        Assert.False(UIController.HasPendingCallback);
     }
 
     [Fact]

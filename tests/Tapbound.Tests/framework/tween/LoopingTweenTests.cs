@@ -102,7 +102,11 @@ public class LoopingTweenTests
         obj.SetActive(false);
         tween.Step();
         Assert.Empty(TweenHost.Registered(TweenType.Update));
-        Assert.NotNull(spin);
+        Quaternion rotation = spin.Transform.LocalRotation;
+        Vector3 scale = obj.Transform.LocalScale;
+        tween.Step(30);
+        Assert.Equal(rotation, spin.Transform.LocalRotation);
+        Assert.Equal(scale, obj.Transform.LocalScale);
     }
     /// <summary>
     /// Each frame's turn and the whole turn: a leg that starts from the wrapped read-back of its start

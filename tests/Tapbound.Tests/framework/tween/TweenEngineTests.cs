@@ -345,7 +345,7 @@ public class TweenEngineTests
         Tween.PauseAll();
         host.Step(10);
         Assert.Equal(5, values.Count);
-        Assert.All(TweenHost.Registered(TweenType.FixedUpdate), t => Assert.True(t!.isPaused));
+        Assert.True(Assert.Single(TweenHost.Registered(TweenType.FixedUpdate))!.isPaused);
 
         Tween.Resume(TweenType.Update);
         host.Step();
