@@ -18,6 +18,9 @@ internal static class SettingsPanelTemplate
 
     private static readonly Vector2 TopRight = new(1f, 1f);
 
+    /// <summary>The corner on a canvas of its own, without a link; <see cref="Build"/> places it on a page, with its link.</summary>
+    public static Template Template { get; } = new("Settings Panel", BuildOnCanvas);
+
     /// <summary>The settings corner; <paramref name="linkUrl"/> is the page its link button opens (http or https), empty leaves the button out.</summary>
     public static SettingsPanel Build(Transform parent, string linkUrl = "")
     {
@@ -58,6 +61,13 @@ internal static class SettingsPanelTemplate
         UiFactory.Image(UiFactory.Stretched("Icon", gear), UiPalette.TextLight, raycastTarget: false).Sprite = Sprites.Get(GameSprites.Settings);
         gear.SceneObject.AddComponent<Button>().OnClick += panel.SettingsButton;
         return panel;
+    }
+
+    private static SceneObject BuildOnCanvas()
+    {
+        SceneObject canvas = UiFactory.Canvas("Settings Canvas", 0, receivesPointer: true);
+        Build(canvas.Transform);
+        return canvas;
     }
 
     private static T Round<T>(string name, RectTransform parent, string? icon) where T : SettingsButtonBase, new()
