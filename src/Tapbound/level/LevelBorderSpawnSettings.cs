@@ -1,0 +1,16 @@
+using System.Numerics;
+using Tapbound.Presentation;
+
+namespace Tapbound.Level;
+
+/// <summary>The border at the first column of a level; crossing it brings in the level's look.</summary>
+public sealed class LevelBorderSpawnSettings : ObjectSpawnSettings
+{
+    public ColorsPreset? preferedPreset;
+
+    public LevelBorderSpawnSettings(ColorsPreset? preferedPreset, Vector3 additionalPosition)
+        : base(ObjectType.LevelBorder, additionalPosition)
+    {
+        this.preferedPreset = preferedPreset;
+    }
+}
