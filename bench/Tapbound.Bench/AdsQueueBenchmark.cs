@@ -1,6 +1,8 @@
-using System.Diagnostics;
-
 namespace Tapbound.Bench;
+
+using System.Diagnostics;
+using Tapbound.Ads;
+using Tapbound.Framework;
 
 /// <summary>The ads manager's hand-off to the main thread: an idle drain, a single-thread burst, and 8 producers against a draining main thread.</summary>
 public sealed class AdsQueueBenchmark : IBenchmark

@@ -1,5 +1,4 @@
 namespace Tapbound.Bench;
-
 /// <summary>Managed bytes this thread allocated while a piece of work ran.</summary>
 public static class AllocationMeter
 {

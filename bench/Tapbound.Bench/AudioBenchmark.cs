@@ -1,7 +1,10 @@
-using System.Diagnostics;
-using Tapbound.Engine;
-
 namespace Tapbound.Bench;
+
+using System.Diagnostics;
+using Tapbound.Content.Audio;
+using Tapbound.Engine;
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Core;
 
 /// <summary>Software mixing cost: 16 looping sources, most resampled, through a low-passed group.</summary>
 public sealed class AudioBenchmark : IBenchmark
@@ -17,7 +20,7 @@ public sealed class AudioBenchmark : IBenchmark
     public void Run()
     {
         var build = Stopwatch.StartNew();
-        SoundLibrary library = SoundLibrary.Build();
+        var library = SoundLibrary.Build();
         build.Stop();
         AudioClip music = library.Get(ClipNames.Music)!;
         Console.WriteLine($"clips synthesized in {build.Elapsed.TotalMilliseconds:F0} ms (all cores)");
@@ -40,7 +43,7 @@ public sealed class AudioBenchmark : IBenchmark
             source.Play();
         }
 
-        var buffer = new float[BufferFrames * SoftwareMixer.Channels];
+        float[] buffer = new float[BufferFrames * SoftwareMixer.Channels];
         SoftwareMixer mix = AudioEngine.Mixer;
         for (int i = 0; i < 200; i++)
         {

@@ -1,8 +1,11 @@
+namespace Tapbound.Bench;
+
 using System.Diagnostics;
 using System.Numerics;
 using Tapbound.Engine;
-
-namespace Tapbound.Bench;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Physics;
+using Tapbound.Engine.Time;
 
 /// <summary>
 /// The core loop under a typical load: many behaviours, a row of static boxes and a bouncing ball that

@@ -1,5 +1,4 @@
 namespace Tapbound.Bench;
-
 /// <summary>One benchmark; the runner finds every implementation and runs it by name.</summary>
 public interface IBenchmark
 {

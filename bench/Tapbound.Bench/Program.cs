@@ -1,7 +1,6 @@
-using System.Reflection;
-using Tapbound.Engine;
-
 namespace Tapbound.Bench;
+
+using Tapbound.Engine.Logging;
 
 public static class Program
 {

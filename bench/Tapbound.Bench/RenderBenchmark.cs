@@ -1,16 +1,21 @@
+namespace Tapbound.Bench;
+
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Tapbound.Desktop;
+using Tapbound.Desktop.Rendering;
 using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.Scenes;
+using Tapbound.Engine.UI;
 using static Raylib_cs.Raylib;
-using EngineCamera = Tapbound.Engine.Camera;
-using EngineColor = Tapbound.Engine.Color;
-using EngineMaterial = Tapbound.Engine.Material;
-using EngineShader = Tapbound.Engine.Shader;
-
-namespace Tapbound.Bench;
+using EngineCamera = Tapbound.Engine.Rendering.Camera;
+using EngineColor = Tapbound.Engine.Rendering.Color;
+using EngineMaterial = Tapbound.Engine.Rendering.Material;
+using EngineShader = Tapbound.Engine.Rendering.Shader;
 
 /// <summary>
 /// The Desktop renderer against a bare loop of the window library drawing the same primitives with the
@@ -150,7 +155,7 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         });
         particles.Bursts.Add(new ParticleBurst(0f, ParticleCount));
 
-        SceneObject canvas = SceneObject.Create<RectTransform>("Canvas");
+        var canvas = SceneObject.Create<RectTransform>("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(Width, Height) });
         for (int i = 0; i < Labels; i++)
@@ -192,7 +197,7 @@ public sealed unsafe class RenderBenchmark : IBenchmark
 
     private static double Median(List<double> values)
     {
-        var sorted = values.ToArray();
+        double[] sorted = values.ToArray();
         Array.Sort(sorted);
         return sorted[sorted.Length / 2];
     }

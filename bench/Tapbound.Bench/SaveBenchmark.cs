@@ -1,7 +1,8 @@
-using System.Diagnostics;
-using Tapbound.Engine;
-
 namespace Tapbound.Bench;
+
+using System.Diagnostics;
+using Tapbound.Engine.Device;
+using Tapbound.Framework.Save;
 
 /// <summary>What a save costs the main thread, and what the background write costs, by record count.</summary>
 public sealed class SaveBenchmark : IBenchmark
@@ -44,7 +45,7 @@ public sealed class SaveBenchmark : IBenchmark
             floats[i] = SaveController.GetSaveObject<SimpleFloatSave>("upgrades:" + i)!;
         }
 
-        var mainThread = new double[Rounds];
+        double[] mainThread = new double[Rounds];
         long allocated = 0;
         for (int round = 0; round < Rounds; round++)
         {
@@ -58,8 +59,8 @@ public sealed class SaveBenchmark : IBenchmark
         }
 
         GlobalSave snapshot = SaveController.GetGlobalSave();
-        var encode = new double[Rounds];
-        var write = new double[Rounds];
+        double[] encode = new double[Rounds];
+        double[] write = new double[Rounds];
         long fileBytes = 0;
         for (int round = 0; round < Rounds; round++)
         {

@@ -1,7 +1,16 @@
-using System.Diagnostics;
-using Tapbound.Engine;
-
 namespace Tapbound.Bench;
+
+using System.Diagnostics;
+using Tapbound.Ads;
+using Tapbound.Content.Game;
+using Tapbound.Engine;
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Files;
+using Tapbound.Engine.Scenes;
+using Tapbound.Framework.Audio;
+using Tapbound.Framework.Init;
 
 /// <summary>
 /// The shipped start-up, headless: the initialisation scene, the loading screen and the game scene,

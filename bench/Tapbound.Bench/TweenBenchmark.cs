@@ -1,7 +1,10 @@
+namespace Tapbound.Bench;
+
 using System.Diagnostics;
 using Tapbound.Engine;
-
-namespace Tapbound.Bench;
+using Tapbound.Engine.Core;
+using Tapbound.Framework.Pool;
+using Tapbound.Framework.Tween;
 
 /// <summary>
 /// Per-frame float tweens against a plain loop that computes the same eased values into the same

@@ -1,8 +1,13 @@
+namespace Tapbound.Bench;
+
 using System.Diagnostics;
 using System.Numerics;
 using Tapbound.Engine;
-
-namespace Tapbound.Bench;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Input;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.UI;
 
 /// <summary>A store-like page in steady use: a scrolled grid of priced items, labels, buttons and a fading panel.</summary>
 public sealed class UiBenchmark : IBenchmark
@@ -81,7 +86,7 @@ public sealed class UiBenchmark : IBenchmark
 
     private static CanvasGroup Build(out Label counter)
     {
-        SceneObject canvasObj = SceneObject.Create<RectTransform>("Canvas");
+        var canvasObj = SceneObject.Create<RectTransform>("Canvas");
         canvasObj.AddComponent<Canvas>();
         canvasObj.AddComponent<CanvasScaler>();
         canvasObj.AddComponent<PointerInput>();

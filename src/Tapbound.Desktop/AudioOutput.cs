@@ -1,10 +1,11 @@
+namespace Tapbound.Desktop;
+
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Tapbound.Engine;
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Logging;
 using static Raylib_cs.Raylib;
-
-namespace Tapbound.Desktop;
 
 /// <summary>
 /// Plays the engine's software mix through a Raylib audio stream, which pulls it on the audio

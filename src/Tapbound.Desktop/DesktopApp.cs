@@ -1,7 +1,12 @@
-using Tapbound.Engine;
-using static Raylib_cs.Raylib;
-
 namespace Tapbound.Desktop;
+
+using Tapbound.Desktop.Input;
+using Tapbound.Desktop.Rendering;
+using Tapbound.Engine;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Randomness;
+using Tapbound.Engine.Scenes;
+using static Raylib_cs.Raylib;
 
 /// <summary>The desktop run: a window, the engine's frame loop fed with real input and time, and the renderer.</summary>
 public sealed class DesktopApp

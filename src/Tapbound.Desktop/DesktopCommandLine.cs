@@ -1,9 +1,10 @@
+namespace Tapbound.Desktop;
+
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
-
-namespace Tapbound.Desktop;
+using Tapbound;
 
 /// <summary>Parses the command line into <see cref="DesktopOptions"/>; help, version and usage errors end the run.</summary>
 public static class DesktopCommandLine

@@ -1,5 +1,7 @@
 namespace Tapbound.Desktop;
 
+using Tapbound;
+
 /// <summary>The parsed command line: window options for the backend and the options passed to the game.</summary>
 public sealed record DesktopOptions
 {

@@ -1,5 +1,4 @@
 namespace Tapbound.Desktop;
-
 /// <summary>The window library crashes without a display, so the run stops with advice before opening one.</summary>
 public static class DisplayCheck
 {

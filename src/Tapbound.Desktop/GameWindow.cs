@@ -1,11 +1,14 @@
+namespace Tapbound.Desktop;
+
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tapbound.Desktop.Input;
 using Tapbound.Engine;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Time;
 using static Raylib_cs.Raylib;
-
-namespace Tapbound.Desktop;
 
 /// <summary>The native window: opening it, full screen on F11 or Alt+Enter, size and focus reported to the engine.</summary>
 public sealed unsafe class GameWindow : IDisposable

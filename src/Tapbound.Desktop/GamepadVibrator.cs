@@ -1,7 +1,7 @@
-using Tapbound.Engine;
-using static Raylib_cs.Raylib;
-
 namespace Tapbound.Desktop;
+
+using Tapbound.Engine.Device;
+using static Raylib_cs.Raylib;
 
 /// <summary>The desktop's vibrator: the rumble motors of the first gamepad, when one is connected.</summary>
 public sealed class GamepadVibrator : IVibratorDevice

@@ -1,6 +1,10 @@
-using Tapbound.Engine;
-
 namespace Tapbound.Desktop;
+
+using Tapbound;
+using Tapbound.Content.Audio;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Logging;
+using Tapbound.Framework.Save;
 
 public static class Program
 {

@@ -1,5 +1,14 @@
 namespace Tapbound.Engine;
 
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Input;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.Scenes;
+using Tapbound.Engine.Sequences;
+using Tapbound.Engine.Time;
+
 /// <summary>
 /// Runs one frame in the engine's order: input and clocks, starts, fixed steps with physics,
 /// updates and sequences, late updates, then deferred destruction and scene switches.

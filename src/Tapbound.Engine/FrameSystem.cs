@@ -1,5 +1,4 @@
 namespace Tapbound.Engine;
-
 /// <summary>An engine service the frame loop calls at fixed points (UI events, particles, animation).</summary>
 public abstract class FrameSystem
 {

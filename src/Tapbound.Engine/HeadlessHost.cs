@@ -1,7 +1,11 @@
+namespace Tapbound.Engine;
+
 using System.Numerics;
 using System.Runtime.ExceptionServices;
-
-namespace Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Input;
+using Tapbound.Engine.Randomness;
+using Tapbound.Engine.Scenes;
 
 /// <summary>
 /// Runs the frame loop without a window: a fixed frame delta, a simulated real-time clock,

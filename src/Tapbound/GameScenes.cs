@@ -1,6 +1,7 @@
-using Tapbound.Engine;
-
 namespace Tapbound;
+
+using Tapbound.Content.Game;
+using Tapbound.Engine.Scenes;
 
 /// <summary>The scenes of the build, in build order; the backend opens the first.</summary>
 public static class GameScenes

@@ -1,5 +1,4 @@
 namespace Tapbound;
-
 /// <summary>What the command line asks of the game itself (the window options stay with the backend).</summary>
 public sealed record LaunchOptions
 {

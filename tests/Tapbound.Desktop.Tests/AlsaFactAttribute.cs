@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
-
 namespace Tapbound.Desktop.Tests;
+
+using System.Runtime.InteropServices;
 
 /// <summary>A test that needs ALSA's library: skipped, with the reason, where it is not installed.</summary>
 public sealed class AlsaFactAttribute : FactAttribute

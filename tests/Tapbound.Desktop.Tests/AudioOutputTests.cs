@@ -1,7 +1,7 @@
+namespace Tapbound.Desktop.Tests;
+
 using System.Diagnostics;
 using System.Text.Json;
-
-namespace Tapbound.Desktop.Tests;
 
 /// <summary>
 /// The desktop output against ALSA: its null device (which plays unpaced, so only completion is

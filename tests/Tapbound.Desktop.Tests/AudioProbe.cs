@@ -1,8 +1,12 @@
+namespace Tapbound.Desktop.Tests;
+
 using System.Diagnostics;
 using System.Text.Json;
+using Tapbound.Desktop;
 using Tapbound.Engine;
-
-namespace Tapbound.Desktop.Tests;
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
 
 /// <summary>
 /// The device side of the audio test, run as its own process so ALSA can be pointed at a test
@@ -16,7 +20,7 @@ public static class AudioProbe
     {
         EngineLoop.Reset();
         using LogCapture log = Log.Capture();
-        var tone = new float[SoftwareMixer.DefaultSampleRate];
+        float[] tone = new float[SoftwareMixer.DefaultSampleRate];
         for (int i = 0; i < tone.Length; i++)
         {
             tone[i] = 0.2f * MathF.Sin(2f * MathF.PI * 440f * i / SoftwareMixer.DefaultSampleRate);
@@ -25,7 +29,7 @@ public static class AudioProbe
         AudioSource source = new SceneObject("probe").AddComponent<AudioSource>();
         source.Clip = new AudioClip("tone", tone, 1, SoftwareMixer.DefaultSampleRate);
         var facts = new AudioProbeFacts();
-        using (AudioOutput output = AudioOutput.Open(mute: false))
+        using (var output = AudioOutput.Open(mute: false))
         {
             facts.DeviceOpened = output.IsPlaying;
             facts.Attached = AudioEngine.HasOutput;

@@ -1,5 +1,4 @@
 namespace Tapbound.Desktop.Tests;
-
 /// <summary>What the audio probe process saw.</summary>
 public sealed class AudioProbeFacts
 {

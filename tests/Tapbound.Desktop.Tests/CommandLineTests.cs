@@ -1,6 +1,8 @@
-using System.Diagnostics;
-
 namespace Tapbound.Desktop.Tests;
+
+using System.Diagnostics;
+using Tapbound;
+using Tapbound.Desktop;
 
 public class CommandLineTests
 {

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
-
 namespace Tapbound.Desktop.Tests;
+
+using Tapbound.Engine.Core;
 
 /// <summary>Records every focus change the game hears, in order.</summary>
 public sealed class FocusProbe : Behaviour

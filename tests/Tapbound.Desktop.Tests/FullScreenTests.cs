@@ -1,7 +1,7 @@
+namespace Tapbound.Desktop.Tests;
+
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-
-namespace Tapbound.Desktop.Tests;
 
 /// <summary>A run started in full screen draws its very first frame at the display's size.</summary>
 public sealed class FullScreenTests : IDisposable

@@ -1,5 +1,7 @@
 namespace Tapbound.Desktop.Tests;
 
+using Tapbound.Desktop;
+
 /// <summary>A display without OpenGL 3.3 ends the run with a clear message and exit code 1, not a crash.</summary>
 public sealed class GlContextTests
 {

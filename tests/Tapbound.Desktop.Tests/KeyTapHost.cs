@@ -1,7 +1,9 @@
-using Tapbound.Engine;
-using static Raylib_cs.Raylib;
-
 namespace Tapbound.Desktop.Tests;
+
+using Tapbound.Desktop;
+using Tapbound.Engine.Input;
+using Tapbound.Engine.Scenes;
+using static Raylib_cs.Raylib;
 
 /// <summary>
 /// The window side of the key tap test: opens the real window and input, types on the display and

@@ -1,5 +1,4 @@
 namespace Tapbound.Desktop.Tests;
-
 /// <summary>Keys typed on a real display reach the game as primary-pointer presses, once per press.</summary>
 public sealed class KeyTapTests
 {

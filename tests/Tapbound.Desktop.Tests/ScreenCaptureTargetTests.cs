@@ -1,5 +1,7 @@
 namespace Tapbound.Desktop.Tests;
 
+using Tapbound.Desktop.Rendering;
+
 public sealed class ScreenCaptureTargetTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("tapbound-shot-").FullName;

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Engine;
-
 namespace Tapbound.Desktop.Tests;
+
+using System.Numerics;
+using Tapbound.Desktop.Input;
+using Tapbound.Engine.Input;
 
 /// <summary>Holds the pointer down over a point for one frame, then releases it there.</summary>
 public sealed class ScriptedPointer : IInputSource

@@ -1,5 +1,4 @@
 namespace Tapbound.Desktop.Tests;
-
 /// <summary>What the window side of the smoke test reports next to its picture: where things landed and what happened.</summary>
 public sealed record SmokeFacts
 {

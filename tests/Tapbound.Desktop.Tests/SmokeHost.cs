@@ -1,6 +1,7 @@
-using System.Text.Json;
-
 namespace Tapbound.Desktop.Tests;
+
+using System.Text.Json;
+using Tapbound.Desktop;
 
 /// <summary>
 /// The window side of the smoke test, run as its own process (under xvfb-run when there is no display):
@@ -36,12 +37,12 @@ public static class SmokeHost
         if (args.Length == 2 && args[0] == FullScreenShotMode)
         {
             var fullScreen = new DesktopOptions { Width = 320, Height = 240, Fullscreen = true, Frames = 1, Screenshot = args[1] };
-            return new DesktopApp(fullScreen).Run(Array.Empty<Tapbound.Engine.SceneDefinition>());
+            return new DesktopApp(fullScreen).Run(Array.Empty<Tapbound.Engine.Scenes.SceneDefinition>());
         }
 
         if (args.Length == 1 && args[0] == OpenWindowMode)
         {
-            return new DesktopApp(new DesktopOptions { Width = 320, Height = 240, Frames = 2 }).Run(Array.Empty<Tapbound.Engine.SceneDefinition>());
+            return new DesktopApp(new DesktopOptions { Width = 320, Height = 240, Frames = 2 }).Run(Array.Empty<Tapbound.Engine.Scenes.SceneDefinition>());
         }
 
         if (args.Length != 2 || args[0] is not (Mode or DoubleDensityMode))

@@ -1,7 +1,11 @@
-using System.Numerics;
-using Tapbound.Engine;
-
 namespace Tapbound.Desktop.Tests;
+
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.Scenes;
+using Tapbound.Engine.UI;
 
 /// <summary>A small scene built through the engine's public API with known colours and positions.</summary>
 public sealed class SmokeScene
@@ -142,7 +146,7 @@ public sealed class SmokeScene
         });
         particles.Bursts.Add(new ParticleBurst(0f, 60));
 
-        SceneObject canvasObject = SceneObject.Create<RectTransform>("Canvas");
+        var canvasObject = SceneObject.Create<RectTransform>("Canvas");
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1920f, 1080f) });
         canvasObject.AddComponent<PointerInput>();

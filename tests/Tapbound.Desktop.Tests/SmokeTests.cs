@@ -1,10 +1,10 @@
+namespace Tapbound.Desktop.Tests;
+
 using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using EngineColor = Tapbound.Engine.Color;
-
-namespace Tapbound.Desktop.Tests;
+using EngineColor = Tapbound.Engine.Rendering.Color;
 
 /// <summary>
 /// Renders a small scene with the real window and renderer and checks the picture: the gradient box's

@@ -1,5 +1,4 @@
 namespace Tapbound.Desktop.Tests;
-
 /// <summary>A test that needs a window: skipped, with the reason, where neither a display nor xvfb-run exists.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {

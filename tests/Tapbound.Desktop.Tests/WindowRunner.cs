@@ -1,6 +1,7 @@
-using System.Diagnostics;
-
 namespace Tapbound.Desktop.Tests;
+
+using System.Diagnostics;
+using Tapbound.Desktop;
 
 /// <summary>Starts this test assembly as a window process: directly with a display, under xvfb-run without one.</summary>
 public static class WindowRunner

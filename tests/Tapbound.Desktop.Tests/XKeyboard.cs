@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
-
 namespace Tapbound.Desktop.Tests;
+
+using System.Runtime.InteropServices;
 
 /// <summary>Real key events on the test's display, sent through the X test extension as a user's keyboard would.</summary>
 public sealed partial class XKeyboard : IDisposable

@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
-
 namespace Tapbound.Desktop.Tests;
+
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// Sets the X resource database of the display the test started for itself, so the window opens

@@ -1,5 +1,4 @@
 namespace Tapbound.Desktop.Tests;
-
 /// <summary>A window test that runs on a virtual display of its own (so it may change that display's settings): skipped without xvfb-run.</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {

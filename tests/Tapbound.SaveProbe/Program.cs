@@ -1,5 +1,6 @@
-using Tapbound;
-using Tapbound.Engine;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Logging;
+using Tapbound.Framework.Save;
 
 // Saves into the data folder given as the first argument. With "once" it saves one change and leaves
 // at once; otherwise it says "saved" once its first save is on disk and then saves without pause until

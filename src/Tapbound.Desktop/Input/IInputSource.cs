@@ -1,5 +1,4 @@
-namespace Tapbound.Desktop;
-
+namespace Tapbound.Desktop.Input;
 /// <summary>Fills the engine's pointer and key state before each frame.</summary>
 public interface IInputSource
 {

@@ -1,7 +1,7 @@
+namespace Tapbound.Desktop.Input;
+
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-
-namespace Tapbound.Desktop;
 
 /// <summary>
 /// Keys pressed since the last frame, from the window's press queue. A key pressed and released

@@ -1,9 +1,9 @@
+namespace Tapbound.Desktop.Input;
+
 using System.Numerics;
 using Raylib_cs;
-using Tapbound.Engine;
+using Tapbound.Engine.Input;
 using static Raylib_cs.Raylib;
-
-namespace Tapbound.Desktop;
 
 /// <summary>Mouse, touch, keyboard and the first gamepad, read from the window each frame.</summary>
 public sealed class RaylibInput : IInputSource

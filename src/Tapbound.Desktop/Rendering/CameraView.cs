@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Desktop.Rendering;
 
-namespace Tapbound.Desktop;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Rendering;
 
 /// <summary>
 /// One camera's matrices for the GPU. The engine's world has x right, y up and the camera looking

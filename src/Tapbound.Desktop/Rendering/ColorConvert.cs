@@ -1,8 +1,8 @@
-using System.Numerics;
-using EngineColor = Tapbound.Engine.Color;
-using RlColor = Raylib_cs.Color;
+namespace Tapbound.Desktop.Rendering;
 
-namespace Tapbound.Desktop;
+using System.Numerics;
+using EngineColor = Tapbound.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
 
 /// <summary>Engine colours (floats in [0, 1]) to the window library's bytes and shader vectors.</summary>
 public static class ColorConvert

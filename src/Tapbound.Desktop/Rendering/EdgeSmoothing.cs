@@ -1,8 +1,8 @@
+namespace Tapbound.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-
-namespace Tapbound.Desktop;
 
 /// <summary>
 /// Anti-aliasing for windows whose multisampling does nothing (software GL under a virtual display
@@ -102,7 +102,7 @@ public sealed class EdgeSmoothing : IDisposable
         SetShaderValue(filter, texelLocation, texel, ShaderUniformDataType.Vec2);
 
         // One texel per drawable pixel.
-        PixelSpace pixels = PixelSpace.Begin(texture.Width, texture.Height);
+        var pixels = PixelSpace.Begin(texture.Width, texture.Height);
 
         // Render textures are stored bottom-up; the negative height flips the copy upright.
         var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);

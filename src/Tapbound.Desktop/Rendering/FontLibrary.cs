@@ -1,8 +1,8 @@
-using Raylib_cs;
-using Tapbound.Engine;
-using static Raylib_cs.Raylib;
+namespace Tapbound.Desktop.Rendering;
 
-namespace Tapbound.Desktop;
+using Raylib_cs;
+using Tapbound.Engine.Logging;
+using static Raylib_cs.Raylib;
 
 /// <summary>
 /// DejaVu Sans (regular and bold) from the system as signed-distance-field fonts, so text stays crisp

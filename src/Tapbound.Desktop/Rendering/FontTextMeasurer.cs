@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Desktop.Rendering;
 
-namespace Tapbound.Desktop;
+using Tapbound.Engine.UI;
 
 /// <summary>Label layout with the metrics of the font the UI is drawn in.</summary>
 public sealed class FontTextMeasurer : ITextMeasurer

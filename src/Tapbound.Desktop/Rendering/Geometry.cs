@@ -1,7 +1,7 @@
+namespace Tapbound.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
-
-namespace Tapbound.Desktop;
 
 /// <summary>Unit boxes and quads transformed on the CPU into the current render batch, with face normals.</summary>
 public static class Geometry

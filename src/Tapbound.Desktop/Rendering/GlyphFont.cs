@@ -1,8 +1,8 @@
+namespace Tapbound.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-
-namespace Tapbound.Desktop;
 
 /// <summary>
 /// A loaded font with a fast codepoint lookup, measuring and drawing text glyph by glyph so that

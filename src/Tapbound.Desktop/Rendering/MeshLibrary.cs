@@ -1,9 +1,9 @@
+namespace Tapbound.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
-using Tapbound.Engine;
+using Tapbound.Engine.Rendering;
 using static Raylib_cs.Raylib;
-
-namespace Tapbound.Desktop;
 
 /// <summary>GPU meshes for the built-in shapes that are not batched (sphere, cylinder), centred and of unit size.</summary>
 public sealed class MeshLibrary

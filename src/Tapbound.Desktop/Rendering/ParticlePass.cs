@@ -1,10 +1,10 @@
+namespace Tapbound.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
-using Tapbound.Engine;
+using Tapbound.Engine.Rendering;
 using static Raylib_cs.Raylib;
-using EngineColor = Tapbound.Engine.Color;
-
-namespace Tapbound.Desktop;
+using EngineColor = Tapbound.Engine.Rendering.Color;
 
 /// <summary>Particles as camera-facing soft discs through the unlit program, blended or added, without depth writes.</summary>
 public sealed class ParticlePass
@@ -12,12 +12,12 @@ public sealed class ParticlePass
     private const int DiscSize = 64;
     private readonly ShaderProgram program;
     private readonly Texture2D disc;
-    private readonly int tint = Engine.Shader.PropertyToID("_TintColor");
-    private readonly int alpha = Engine.Shader.PropertyToID("_Alpha");
+    private readonly int tint = Tapbound.Engine.Rendering.Shader.PropertyToID("_TintColor");
+    private readonly int alpha = Tapbound.Engine.Rendering.Shader.PropertyToID("_Alpha");
 
     public ParticlePass(ShaderLibrary shaders)
     {
-        program = shaders[Engine.Shader.Unlit];
+        program = shaders[Tapbound.Engine.Rendering.Shader.Unlit];
         disc = MakeDisc();
     }
 

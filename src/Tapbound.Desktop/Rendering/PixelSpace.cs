@@ -1,7 +1,7 @@
+namespace Tapbound.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
-
-namespace Tapbound.Desktop;
 
 /// <summary>
 /// Drawing in drawable pixels, whatever scale the window applies to its own 2D space (its window

@@ -1,10 +1,11 @@
+namespace Tapbound.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
-using Tapbound.Engine;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.UI;
 using static Raylib_cs.Raylib;
-using EngineCamera = Tapbound.Engine.Camera;
-
-namespace Tapbound.Desktop;
+using EngineCamera = Tapbound.Engine.Rendering.Camera;
 
 /// <summary>
 /// Draws a frame: every camera in depth order (texture cameras first, into their textures), each with
@@ -99,7 +100,7 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>The GPU texture a render texture draws into, made on first use.</summary>
-    public RenderTexture2D Target(Engine.RenderTexture texture)
+    public RenderTexture2D Target(Tapbound.Engine.Rendering.RenderTexture texture)
     {
         if (!targets.TryGetValue(texture.Id, out RenderTexture2D target))
         {
@@ -123,7 +124,7 @@ public sealed class Renderer : IDisposable
         targets.Clear();
     }
 
-    private void Release(Engine.RenderTexture texture)
+    private void Release(Tapbound.Engine.Rendering.RenderTexture texture)
     {
         if (targets.Remove(texture.Id, out RenderTexture2D target))
         {

@@ -1,6 +1,6 @@
-using static Raylib_cs.Raylib;
+namespace Tapbound.Desktop.Rendering;
 
-namespace Tapbound.Desktop;
+using static Raylib_cs.Raylib;
 
 /// <summary>Writes what the window shows to a PNG (the library's own screenshot ignores folders).</summary>
 public static class ScreenCapture

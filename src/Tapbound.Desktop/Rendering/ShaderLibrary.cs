@@ -1,8 +1,8 @@
-using Tapbound.Engine;
-using static Raylib_cs.Raylib;
-using EngineShader = Tapbound.Engine.Shader;
+namespace Tapbound.Desktop.Rendering;
 
-namespace Tapbound.Desktop;
+using Tapbound.Engine.Logging;
+using static Raylib_cs.Raylib;
+using EngineShader = Tapbound.Engine.Rendering.Shader;
 
 /// <summary>Loads the GLSL programs of assets/shaders, one per engine shader, plus the screen-space text program.</summary>
 public sealed class ShaderLibrary

@@ -1,12 +1,13 @@
+namespace Tapbound.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
-using Tapbound.Engine;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Rendering;
 using static Raylib_cs.Raylib;
-using EngineShader = Tapbound.Engine.Shader;
+using EngineShader = Tapbound.Engine.Rendering.Shader;
 using RlMaterial = Raylib_cs.Material;
 using RlShader = Raylib_cs.Shader;
-
-namespace Tapbound.Desktop;
 
 /// <summary>A linked GLSL program for one engine shader, with its uniform locations by property id.</summary>
 public sealed class ShaderProgram
@@ -78,7 +79,7 @@ public sealed class ShaderProgram
     }
 
     /// <summary>Every property of the material (a fresh material holds all of the shader's).</summary>
-    public void Apply(Engine.Material material)
+    public void Apply(Tapbound.Engine.Rendering.Material material)
     {
         for (int i = 0; i < material.PropertyCount; i++)
         {
@@ -87,7 +88,7 @@ public sealed class ShaderProgram
     }
 
     /// <summary>Puts one property back to the material's value, or the shader's default when the material lacks it.</summary>
-    public void Restore(Engine.Material material, int id)
+    public void Restore(Tapbound.Engine.Rendering.Material material, int id)
     {
         for (int i = 0; i < material.PropertyCount; i++)
         {

@@ -1,5 +1,4 @@
-namespace Tapbound.Desktop;
-
+namespace Tapbound.Desktop.Rendering;
 /// <summary>Reads a GLSL file and splices in the chunks it names with <c>#include "file"</c> (GLSL has no includes).</summary>
 public static class ShaderSource
 {
@@ -8,7 +7,7 @@ public static class ShaderSource
     public static string Read(string folder, string file)
     {
         string path = Path.Combine(folder, file);
-        var lines = File.ReadAllLines(path);
+        string[] lines = File.ReadAllLines(path);
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i].Trim();

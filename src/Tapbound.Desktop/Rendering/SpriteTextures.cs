@@ -1,8 +1,8 @@
-using Raylib_cs;
-using Tapbound.Engine;
-using static Raylib_cs.Raylib;
+namespace Tapbound.Desktop.Rendering;
 
-namespace Tapbound.Desktop;
+using Raylib_cs;
+using Tapbound.Engine.UI;
+using static Raylib_cs.Raylib;
 
 /// <summary>GPU textures of the engine's in-memory sprites, uploaded once each, mipmapped for smooth downscaling.</summary>
 public sealed unsafe class SpriteTextures : IDisposable

@@ -1,22 +1,22 @@
+namespace Tapbound.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
-using Tapbound.Engine;
+using Tapbound.Engine.Rendering;
 using static Raylib_cs.Raylib;
-using EngineColor = Tapbound.Engine.Color;
-
-namespace Tapbound.Desktop;
+using EngineColor = Tapbound.Engine.Rendering.Color;
 
 /// <summary>3D texts as glyph quads in the world through the unlit program (signed distance field when available).</summary>
 public sealed class TextMeshPass
 {
     private readonly ShaderProgram program;
     private readonly FontLibrary fonts;
-    private readonly int tint = Engine.Shader.PropertyToID("_TintColor");
-    private readonly int alpha = Engine.Shader.PropertyToID("_Alpha");
+    private readonly int tint = Tapbound.Engine.Rendering.Shader.PropertyToID("_TintColor");
+    private readonly int alpha = Tapbound.Engine.Rendering.Shader.PropertyToID("_Alpha");
 
     public TextMeshPass(ShaderLibrary shaders, FontLibrary fonts)
     {
-        program = shaders[Engine.Shader.Unlit];
+        program = shaders[Tapbound.Engine.Rendering.Shader.Unlit];
         this.fonts = fonts;
     }
 

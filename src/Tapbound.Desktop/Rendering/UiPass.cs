@@ -1,10 +1,11 @@
+namespace Tapbound.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
-using Tapbound.Engine;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.UI;
 using static Raylib_cs.Raylib;
-using EngineImage = Tapbound.Engine.Image;
-
-namespace Tapbound.Desktop;
+using EngineImage = Tapbound.Engine.UI.Image;
 
 /// <summary>
 /// The screen-space canvases in sort order, each graphic back to front as the layout pass resolved it:
@@ -34,7 +35,7 @@ public sealed class UiPass : IDisposable
         Rlgl.DrawRenderBatchActive();
 
         // The layout is in drawable pixels.
-        PixelSpace pixels = PixelSpace.Begin(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+        var pixels = PixelSpace.Begin(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
         Rlgl.DisableBackfaceCulling();
         clipOn = false;
         textMode = false;

@@ -1,10 +1,10 @@
+namespace Tapbound.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
-using Tapbound.Engine;
+using Tapbound.Engine.Rendering;
 using static Raylib_cs.Raylib;
-using EngineMaterial = Tapbound.Engine.Material;
-
-namespace Tapbound.Desktop;
+using EngineMaterial = Tapbound.Engine.Rendering.Material;
 
 /// <summary>
 /// Draws the mesh renderers: opaque ones grouped by material (boxes and quads batched on the CPU,

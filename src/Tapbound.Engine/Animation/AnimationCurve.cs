@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Animation;
 /// <summary>
 /// A value over time through keys joined by cubic Hermite segments. Before the first key and after the
 /// last one the curve holds the end values. An infinite tangent makes its segment a step.

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Audio;
 /// <summary>
 /// A piece of sound held in memory as interleaved float PCM in [−1, 1]. Immutable once made, so
 /// the audio thread can read it while the game plays it on any number of sources.

@@ -1,4 +1,6 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.Audio;
+
+using Tapbound.Engine;
 
 /// <summary>
 /// The engine's one audio mix. An output device (the desktop backend) pulls frames from

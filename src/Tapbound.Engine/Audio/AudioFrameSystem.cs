@@ -1,4 +1,7 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.Audio;
+
+using Tapbound.Engine;
+using Tapbound.Engine.Time;
 
 /// <summary>Brings the sources in line with the mix once per frame: finished plays, positions, moving sounds.</summary>
 internal sealed class AudioFrameSystem : FrameSystem

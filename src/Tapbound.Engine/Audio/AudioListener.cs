@@ -1,4 +1,7 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.Audio;
+
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
 
 /// <summary>
 /// The ears of the scene: spatial sources are panned and faded relative to it. One should be

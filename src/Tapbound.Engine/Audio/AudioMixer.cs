@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Audio;
 /// <summary>
 /// A mixer asset: a tree of groups under "Master" and named float parameters exposed to the
 /// game, each bound to one setting of one group.

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Audio;
 /// <summary>A setting of a mixer group that an exposed parameter can drive.</summary>
 public enum AudioMixerControl
 {

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Audio;
 /// <summary>
 /// A bus of a mixer: sources routed here are summed, turned by <see cref="Volume"/>, optionally
 /// low-passed, and passed to the parent group (the mixer's "Master" goes to the output).

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Tapbound.Engine.Audio;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
 
 /// <summary>
 /// Plays one clip at a time into the mix, directly or through a mixer group. Its state is the

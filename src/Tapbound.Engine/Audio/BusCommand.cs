@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Audio;
 /// <summary>The settings of one mixer group's bus.</summary>
 internal struct BusCommand
 {

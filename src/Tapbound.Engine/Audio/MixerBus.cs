@@ -1,6 +1,6 @@
-using NAudio.Dsp;
+namespace Tapbound.Engine.Audio;
 
-namespace Tapbound.Engine;
+using NAudio.Dsp;
 
 /// <summary>The audio thread's state of one mixer group: its block buffer, volume ramp and low-pass.</summary>
 internal sealed class MixerBus

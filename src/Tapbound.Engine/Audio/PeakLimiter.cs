@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Audio;
 /// <summary>
 /// Keeps the mix below full scale: the gain drops at once to hold a peak at the ceiling and
 /// recovers smoothly, so a pile-up of loud sounds is turned down instead of clipped.

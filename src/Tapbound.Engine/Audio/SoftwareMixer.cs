@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Audio;
 /// <summary>
 /// Mixes every playing voice into interleaved stereo float frames: pitch by resampling, per-voice
 /// gains, mixer-group buses with volume and low-pass, a master volume and a peak limiter.

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Audio;
 /// <summary>The audio thread's playback state of one voice.</summary>
 internal struct Voice
 {

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Audio;
 /// <summary>What the game wants one voice to do, as the main thread last described it.</summary>
 internal struct VoiceCommand
 {

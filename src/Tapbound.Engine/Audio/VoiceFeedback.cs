@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Audio;
 /// <summary>What the audio thread reports back about one voice.</summary>
 internal struct VoiceFeedback
 {

@@ -1,6 +1,8 @@
-using System.Collections;
+namespace Tapbound.Engine.Core;
 
-namespace Tapbound.Engine;
+using System.Collections;
+using Tapbound.Engine.Physics;
+using Tapbound.Engine.Sequences;
 
 /// <summary>A component with an enabled switch and the frame's lifecycle callbacks.</summary>
 public abstract class Behaviour : Component

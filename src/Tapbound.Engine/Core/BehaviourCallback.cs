@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Core;
 /// <summary>The lifecycle callbacks without arguments, for <see cref="Callbacks.Invoke"/>.</summary>
 internal enum BehaviourCallback
 {

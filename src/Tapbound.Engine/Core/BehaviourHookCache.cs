@@ -1,7 +1,7 @@
+namespace Tapbound.Engine.Core;
+
 using System.Collections.Concurrent;
 using System.Reflection;
-
-namespace Tapbound.Engine;
 
 /// <summary>Finds, once per behaviour type, which per-frame callbacks it overrides.</summary>
 internal static class BehaviourHookCache

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Core;
 /// <summary>Which per-frame callbacks a behaviour type overrides, so the loop calls only those.</summary>
 [Flags]
 internal enum BehaviourHooks

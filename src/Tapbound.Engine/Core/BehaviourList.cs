@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Core;
 /// <summary>
 /// Behaviours that receive one kind of callback. Iteration runs over a snapshot so that
 /// callbacks may enable, disable or add behaviours; the snapshot buffer is reused.

@@ -1,4 +1,6 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.Core;
+
+using Tapbound.Engine.Logging;
 
 /// <summary>
 /// Calls into game code so that one faulty component does not stop the game: an exception is logged

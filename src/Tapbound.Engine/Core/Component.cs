@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Core;
 /// <summary>A piece of data or behaviour attached to one scene object for its whole life.</summary>
 public abstract class Component
 {

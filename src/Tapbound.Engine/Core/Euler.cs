@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Tapbound.Engine.Core;
 
-namespace Tapbound.Engine;
+using System.Numerics;
 
 /// <summary>Euler angles in degrees, applied about Z, then X, then Y.</summary>
 public static class Euler

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Core;
 /// <summary>Ends a lifecycle hold when disposed.</summary>
 internal readonly struct HoldScope : IDisposable
 {

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Core;
 /// <summary>The physics world as the frame loop sees it: one step, then the buffered contact events.</summary>
 internal interface IPhysicsStep : IDisposable
 {

@@ -1,4 +1,6 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.Core;
+
+using Tapbound.Engine.Sequences;
 
 /// <summary>The live objects and the lifecycle bookkeeping behind one running game (or one test).</summary>
 internal static class Runtime

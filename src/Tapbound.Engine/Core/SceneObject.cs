@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Core;
 /// <summary>An object of a scene: a name, a tag, a layer, an active switch, a transform and components.</summary>
 public sealed class SceneObject
 {

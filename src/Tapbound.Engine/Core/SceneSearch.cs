@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Core;
 /// <summary>Looks up components across every open scene.</summary>
 public static class SceneSearch
 {

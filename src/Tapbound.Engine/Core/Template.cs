@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Tapbound.Engine.Core;
 
-namespace Tapbound.Engine;
+using System.Numerics;
 
 /// <summary>A named factory for an object graph; every instance is a fresh copy carrying the template's name.</summary>
 public sealed class Template

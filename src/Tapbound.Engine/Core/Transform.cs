@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Tapbound.Engine.Core;
 
-namespace Tapbound.Engine;
+using System.Numerics;
 
 /// <summary>Placement of a scene object: local position, rotation and scale under an optional parent.</summary>
 public class Transform : Component

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Input;
 /// <summary>The keys and buttons the game reads.</summary>
 public enum Key
 {

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Input;
 /// <summary>Key states of this frame, filled by the backend before the frame runs.</summary>
 public static class Keys
 {

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Tapbound.Engine.Input;
 
-namespace Tapbound.Engine;
+using System.Numerics;
 
 /// <summary>
 /// The primary pointer (first touch or left mouse button) in screen pixels, origin top-left.

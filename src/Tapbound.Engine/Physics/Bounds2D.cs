@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Tapbound.Engine.Physics;
 
-namespace Tapbound.Engine;
+using System.Numerics;
 
 /// <summary>An axis-aligned box in world units.</summary>
 public readonly struct Bounds2D : IEquatable<Bounds2D>

@@ -1,10 +1,9 @@
-using System.Numerics;
+namespace Tapbound.Engine.Physics;
+
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
-
-namespace Tapbound.Engine;
 
 /// <summary>A rectangle collider, <see cref="Size"/> wide and high before the transform's scale; a flipped object mirrors its offset.</summary>
 public sealed class BoxCollider2D : Collider2D

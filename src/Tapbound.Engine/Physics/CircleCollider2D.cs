@@ -1,9 +1,8 @@
-using System.Numerics;
+namespace Tapbound.Engine.Physics;
+
 using nkast.Aether.Physics2D.Collision.Shapes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
-
-namespace Tapbound.Engine;
 
 /// <summary>A circle collider; the radius grows with the larger of the transform's x and y scale; a flipped object mirrors the offset.</summary>
 public sealed class CircleCollider2D : Collider2D

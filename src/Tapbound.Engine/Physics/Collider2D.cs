@@ -1,8 +1,9 @@
+namespace Tapbound.Engine.Physics;
+
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-
-namespace Tapbound.Engine;
+using Tapbound.Engine.Core;
 
 /// <summary>
 /// A 2D collision shape on an object; triggers report overlaps instead of colliding. The shape belongs to

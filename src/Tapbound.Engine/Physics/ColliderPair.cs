@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Physics;
 /// <summary>Two colliders in a fixed order (lower id first), so a pair found from either side is the same key.</summary>
 internal readonly struct ColliderPair : IEquatable<ColliderPair>
 {

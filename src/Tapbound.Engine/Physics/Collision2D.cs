@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Tapbound.Engine.Physics;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>
 /// One contact as the behaviours of an object see it: the other collider and the contact normal.

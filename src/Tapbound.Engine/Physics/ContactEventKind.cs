@@ -1,4 +1,4 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.Physics;
 
 internal enum ContactEventKind
 {

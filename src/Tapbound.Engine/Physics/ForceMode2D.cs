@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Physics;
 /// <summary>How a force or torque added to a body is applied.</summary>
 public enum ForceMode2D
 {

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Tapbound.Engine.Physics;
 
-namespace Tapbound.Engine;
+using System.Numerics;
 
 /// <summary>Settings of the 2D physics world (1 world unit = 1 metre).</summary>
 public static class Physics2D

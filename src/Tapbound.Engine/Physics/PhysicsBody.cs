@@ -1,10 +1,11 @@
+namespace Tapbound.Engine.Physics;
+
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Tapbound.Engine.Core;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
-
-namespace Tapbound.Engine;
 
 /// <summary>
 /// The one Aether body of a scene object: static while the object has no <see cref="Rigidbody2D"/>, and
@@ -45,7 +46,7 @@ internal sealed class PhysicsBody
     /// <summary>Z angle in radians of a rotation (the body turns only about z).</summary>
     public static float AngleOf(Quaternion rotation)
     {
-        Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
         return MathF.Atan2(right.Y, right.X);
     }
 

@@ -1,14 +1,15 @@
+namespace Tapbound.Engine.Physics;
+
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Tapbound.Engine.Core;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
-
-namespace Tapbound.Engine;
 
 /// <summary>
 /// The one Aether world of the running game. Each step syncs moved transforms into bodies, steps,

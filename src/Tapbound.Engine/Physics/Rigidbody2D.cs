@@ -1,9 +1,10 @@
+namespace Tapbound.Engine.Physics;
+
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Tapbound.Engine.Core;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
-
-namespace Tapbound.Engine;
 
 /// <summary>
 /// A simulated 2D body on its object: the object's colliders move with it and the physics step writes its

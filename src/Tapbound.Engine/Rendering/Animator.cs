@@ -1,4 +1,7 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.Rendering;
+
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Time;
 
 /// <summary>
 /// Float parameters and triggers by hashed name, and the procedural clips a template attached.

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>
 /// A short procedural animation an <see cref="Animator"/> plays when its trigger fires. A clip samples
 /// its own curve; playing it again restarts it from the pose it rests in.

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Tapbound.Engine.Rendering;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
 
 /// <summary>
 /// A perspective camera looking along its transform's forward (+z) with its up (+y); x runs to the right
@@ -73,7 +75,7 @@ public sealed class Camera : Behaviour
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        Vector3 v = Vector3.Transform(world, WorldToCameraMatrix);
+        var v = Vector3.Transform(world, WorldToCameraMatrix);
         float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
         float depth = MathF.Abs(v.Z) < 1e-6f ? 1e-6f : v.Z;
         float ndcX = v.X / (depth * tan * Aspect);

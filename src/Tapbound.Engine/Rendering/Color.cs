@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>A colour as four floats in [0, 1]: red, green, blue and alpha (straight, not premultiplied).</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>Flashes a colour property of a renderer and fades it back to the material's value.</summary>
 public sealed class FlashClip : AnimatorClip
 {

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>
 /// Colour and alpha keys blended linearly over [0, 1]; before the first key and after the last the
 /// nearest key holds. A gradient without keys is opaque white.

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>
 /// A shared look: a shader and values for its named properties. Every renderer that uses the
 /// material changes with it; per-renderer differences go through a <see cref="MaterialPropertyBlock"/>.

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>Per-renderer overrides of material properties; the shared material stays untouched.</summary>
 public sealed class MaterialPropertyBlock
 {

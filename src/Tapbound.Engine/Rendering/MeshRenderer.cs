@@ -1,4 +1,6 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.Rendering;
+
+using Tapbound.Engine.Core;
 
 /// <summary>Draws one built-in mesh with a shared material, optionally with per-renderer property overrides.</summary>
 public sealed class MeshRenderer : Behaviour

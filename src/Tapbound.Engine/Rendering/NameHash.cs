@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>The 32-bit FNV-1a hash over a name's UTF-16 code units: stable across runs and machines.</summary>
 internal static class NameHash
 {

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Tapbound.Engine.Rendering;
 
-namespace Tapbound.Engine;
+using System.Numerics;
 
 /// <summary>One live particle, in world space.</summary>
 public struct Particle

@@ -1,4 +1,3 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>A number of particles emitted at once, <see cref="Time"/> seconds into each cycle.</summary>
 public readonly record struct ParticleBurst(float Time, int Count);

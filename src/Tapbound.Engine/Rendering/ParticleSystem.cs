@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Tapbound.Engine.Rendering;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>
 /// Emits particles in world space from a sphere around its object, moves them on the scaled frame

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Tapbound.Engine.Rendering;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Swells the target to <see cref="Peak"/> times its size and eases it back.</summary>
 public sealed class PopClip : AnimatorClip

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>The built-in meshes, each of unit size centred on its object (the quad faces −z).</summary>
 public enum PrimitiveMesh
 {

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>A small id-keyed store of colour and float values, searched linearly (a handful per owner).</summary>
 internal sealed class PropertyValues
 {

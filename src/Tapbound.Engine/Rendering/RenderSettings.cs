@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>Scene-wide look: linear fog by distance from the camera.</summary>
 public static class RenderSettings
 {

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>An off-screen picture a camera can draw into; the backend makes the GPU target on first use.</summary>
 public sealed class RenderTexture
 {

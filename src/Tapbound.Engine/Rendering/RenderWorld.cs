@@ -1,4 +1,7 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.Rendering;
+
+using Tapbound.Engine;
+using Tapbound.Engine.Time;
 
 /// <summary>
 /// What the renderer draws this frame: the enabled cameras, renderers, texts and particle systems.

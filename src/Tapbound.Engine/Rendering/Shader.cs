@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>
 /// A shader as the engine knows it: a name (the GLSL files of the same name in assets/shaders) and
 /// the properties it exposes, with their defaults. Property ids are hashes of the property names.

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Rendering;
 /// <summary>A named uniform of a shader and the value a fresh material gives it.</summary>
 public readonly record struct ShaderProperty(string Name, ShaderPropertyType Type, Color DefaultColor, float DefaultFloat)
 {

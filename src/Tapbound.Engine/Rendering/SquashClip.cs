@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Tapbound.Engine.Rendering;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Squashes the target down and out, then springs it back with a small overshoot.</summary>
 public sealed class SquashClip : AnimatorClip

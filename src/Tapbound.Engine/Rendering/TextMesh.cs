@@ -1,4 +1,6 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.Rendering;
+
+using Tapbound.Engine.Core;
 
 /// <summary>Text drawn in the world, facing −z (towards a camera that looks along +z), unlit and fogged.</summary>
 public sealed class TextMesh : Behaviour

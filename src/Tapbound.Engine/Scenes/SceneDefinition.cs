@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Scenes;
 /// <summary>A scene of the build: a name and the builder that creates its objects.</summary>
 public sealed class SceneDefinition
 {

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Scenes;
 /// <summary>
 /// A background scene load. Its progress stops at 0.9 until activation is allowed; the
 /// switch then happens at the end of a frame.

@@ -1,4 +1,8 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.Scenes;
+
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Time;
 
 /// <summary>Scenes by name and build index; loads in single mode, now or in the background.</summary>
 public static class SceneLoader

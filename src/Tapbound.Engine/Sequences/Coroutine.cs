@@ -1,6 +1,8 @@
-using System.Collections;
+namespace Tapbound.Engine.Sequences;
 
-namespace Tapbound.Engine;
+using System.Collections;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Time;
 
 /// <summary>A running sequence: an iterator resumed by the frame loop until it ends or is stopped.</summary>
 public sealed class Coroutine

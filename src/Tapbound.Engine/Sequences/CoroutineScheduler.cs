@@ -1,6 +1,8 @@
-using System.Collections;
+namespace Tapbound.Engine.Sequences;
 
-namespace Tapbound.Engine;
+using System.Collections;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
 
 /// <summary>Resumes running sequences at the frame's resume points.</summary>
 internal sealed class CoroutineScheduler

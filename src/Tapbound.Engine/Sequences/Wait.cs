@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Sequences;
 /// <summary>What a sequence yields to pause: <c>yield return null</c> waits for the next frame.</summary>
 public sealed class Wait
 {

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.Time;
 /// <summary>The frame clocks. All values are read on the main thread.</summary>
 public static class GameTime
 {

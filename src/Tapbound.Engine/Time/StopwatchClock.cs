@@ -1,6 +1,6 @@
-using System.Diagnostics;
+namespace Tapbound.Engine.Time;
 
-namespace Tapbound.Engine;
+using System.Diagnostics;
 
 internal static class StopwatchClock
 {

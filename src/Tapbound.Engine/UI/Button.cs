@@ -1,4 +1,7 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.UI;
+
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.Time;
 
 /// <summary>
 /// A clickable control. Its target graphic (the graphic on its object unless set) is tinted with

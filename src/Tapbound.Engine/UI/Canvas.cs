@@ -1,4 +1,7 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.UI;
+
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
 
 /// <summary>
 /// A screen-space UI surface. A root canvas (no rectangle above it) spans the screen, scaled by a

@@ -1,4 +1,6 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.UI;
+
+using Tapbound.Engine.Core;
 
 /// <summary>Fades a UI subtree and decides whether its controls take input.</summary>
 public sealed class CanvasGroup : Component

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Tapbound.Engine.UI;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
 
 /// <summary>
 /// Scales a root canvas from a reference resolution to the screen. The match factor blends, in

@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Tapbound.Engine.UI;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Input;
 
 /// <summary>
 /// Lays out the canvases and delivers the pointer to the UI. Each frame, before any behaviour runs,
@@ -166,7 +170,7 @@ public sealed class EventSystem : FrameSystem
             grid.Arrange();
         }
 
-        ScreenQuad quad = ScreenQuad.FromLocalRect(toScreen, rect.Rect);
+        var quad = ScreenQuad.FromLocalRect(toScreen, rect.Rect);
         Graphic? graphic = obj.GetComponent<Graphic>();
         if (graphic is not null && graphic.IsActiveAndEnabled)
         {

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.UI;
 /// <summary>Runs callbacks when the pointer goes down on its element or clicks it (for zones and texts that are not buttons).</summary>
 public sealed class EventTrigger : PointerHandler
 {

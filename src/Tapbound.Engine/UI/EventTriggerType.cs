@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.UI;
 /// <summary>Pointer moments an <see cref="EventTrigger"/> entry can answer.</summary>
 public enum EventTriggerType
 {

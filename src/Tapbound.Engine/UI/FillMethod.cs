@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.UI;
 /// <summary>How a filled image reveals itself as its fill amount grows.</summary>
 public enum FillMethod
 {

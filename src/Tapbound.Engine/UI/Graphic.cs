@@ -1,4 +1,8 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.UI;
+
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Rendering;
 
 /// <summary>
 /// Something a canvas draws on its object's rectangle. The colour is the designer's (and tweens');

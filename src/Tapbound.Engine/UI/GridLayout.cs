@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Tapbound.Engine.UI;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
 
 /// <summary>
 /// Places the active child rectangles in rows of fixed-size cells, left to right and top to bottom,

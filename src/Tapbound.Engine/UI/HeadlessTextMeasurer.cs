@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.UI;
 /// <summary>
 /// Metrics close to a sans-serif font's without loading one: narrow, normal and wide characters
 /// get fixed fractions of the font size. Deterministic, so headless layouts are the same everywhere.

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.UI;
 /// <summary>Font metrics for laying out labels; the backend supplies the real font's, headless runs an approximation.</summary>
 public interface ITextMeasurer
 {

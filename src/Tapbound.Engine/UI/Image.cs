@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Tapbound.Engine.UI;
 
-namespace Tapbound.Engine;
+using System.Numerics;
 
 /// <summary>A solid colour or a sprite on a rectangle; simple, nine-sliced or partly filled.</summary>
 public sealed class Image : Graphic

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.UI;
 /// <summary>How an image covers its rectangle.</summary>
 public enum ImageType
 {

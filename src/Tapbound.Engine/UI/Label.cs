@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Tapbound.Engine.UI;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>
 /// Text on a rectangle: font size in canvas units, colour, alignment, explicit line breaks and word

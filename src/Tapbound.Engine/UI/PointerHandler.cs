@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Tapbound.Engine.UI;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>
 /// A UI control the event system talks to: the nearest one above the graphic under the pointer

@@ -1,4 +1,6 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.UI;
+
+using Tapbound.Engine.Core;
 
 /// <summary>
 /// Lets the pointer reach the graphics of the canvas on the same object. A canvas without an

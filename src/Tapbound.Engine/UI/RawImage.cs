@@ -1,4 +1,6 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.UI;
+
+using Tapbound.Engine.Device;
 
 /// <summary>
 /// A texture the renderer owns, drawn on a rectangle: a named sprite's picture or an engine render

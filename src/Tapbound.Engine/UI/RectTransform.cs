@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Tapbound.Engine.UI;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
 
 /// <summary>
 /// The placement of a UI element inside its parent rectangle: anchors (fractions of the parent),

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Tapbound.Engine.UI;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Device;
 
 /// <summary>
 /// A UI rectangle as it lands on the screen: four corners in pixels (origin top-left, y down),
@@ -48,8 +49,8 @@ public readonly struct ScreenQuad
     {
         get
         {
-            Vector2 min = Vector2.Min(Vector2.Min(TopLeft, TopRight), Vector2.Min(BottomRight, BottomLeft));
-            Vector2 max = Vector2.Max(Vector2.Max(TopLeft, TopRight), Vector2.Max(BottomRight, BottomLeft));
+            var min = Vector2.Min(Vector2.Min(TopLeft, TopRight), Vector2.Min(BottomRight, BottomLeft));
+            var max = Vector2.Max(Vector2.Max(TopLeft, TopRight), Vector2.Max(BottomRight, BottomLeft));
             return Rect.FromMinMax(min, max);
         }
     }

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Tapbound.Engine.UI;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Time;
 
 /// <summary>
 /// Scrolls a content rectangle vertically inside a viewport, by dragging and by the mouse wheel,

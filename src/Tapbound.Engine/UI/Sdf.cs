@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Tapbound.Engine.UI;
 
-namespace Tapbound.Engine;
+using System.Numerics;
 
 /// <summary>Signed distances of 2D shapes (negative inside), in the units of the point; the building blocks of the sprites.</summary>
 internal static class Sdf

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.UI;
 /// <summary>
 /// A picture in memory: RGBA pixels, 8 bits per channel, straight alpha, rows from the top.
 /// The border (in pixels) marks the edges that a sliced image keeps unstretched.

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Tapbound.Engine.UI;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Rendering;
 
 /// <summary>
 /// The shapes of the built-in sprites, drawn in unit coordinates ((0,0) top-left, y down). Icons

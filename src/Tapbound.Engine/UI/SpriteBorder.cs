@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.UI;
 /// <summary>Edge widths of a sliced sprite in pixels: the corners keep their size, the edges and centre stretch.</summary>
 public readonly record struct SpriteBorder(float Left, float Bottom, float Right, float Top)
 {

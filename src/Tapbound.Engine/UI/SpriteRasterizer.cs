@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Tapbound.Engine.UI;
 
-namespace Tapbound.Engine;
+using System.Numerics;
+using Tapbound.Engine.Rendering;
 
 /// <summary>
 /// Draws sprites from signed distances: a shape function gets a point in unit coordinates ((0,0)

@@ -1,4 +1,6 @@
-namespace Tapbound.Engine;
+namespace Tapbound.Engine.UI;
+
+using Tapbound.Engine.Logging;
 
 /// <summary>
 /// Named sprites: the built-in procedural ones (drawn on first use, then kept) and any the game

@@ -1,5 +1,4 @@
-namespace Tapbound.Engine;
-
+namespace Tapbound.Engine.UI;
 /// <summary>Where a label's lines sit in its rectangle, vertically then horizontally.</summary>
 public enum TextAlignment
 {

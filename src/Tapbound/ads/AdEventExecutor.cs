@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Ads;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
 
 /// <summary>Runs the ads manager's queued calls on the main thread, once per frame.</summary>
 public sealed class AdEventExecutor : Behaviour

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads;
 /// <summary>Settings of the network provider: ad units, banner size and edge, and the simulated network behind it.</summary>
 public sealed class AdMobData
 {

@@ -1,6 +1,9 @@
-using Tapbound.Engine;
+namespace Tapbound.Ads;
 
-namespace Tapbound;
+using Tapbound.Ads.Sdk;
+using Tapbound.Engine.Logging;
+using Tapbound.Framework;
+using Tapbound.Framework.Tween;
 
 /// <summary>
 /// The network provider: initialises the SDK, keeps one banner, interstitial and rewarded ad,

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads;
 /// <summary>The designers' ads settings: which provider serves each ad kind, timing, consent and links.</summary>
 public sealed class AdsData
 {

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Ads;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.UI;
 
 /// <summary>The placeholder-ad canvas: a banner strip, an interstitial and a rewarded video that testers close or claim.</summary>
 public sealed class AdsDummyController : Behaviour

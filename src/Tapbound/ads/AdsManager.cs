@@ -1,8 +1,14 @@
+namespace Tapbound.Ads;
+
 using System.Collections;
 using System.Globalization;
-using Tapbound.Engine;
-
-namespace Tapbound;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Files;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Sequences;
+using Tapbound.Framework;
+using Tapbound.Framework.Init;
+using Tapbound.Framework.Tween;
 
 /// <summary>
 /// The one way the game shows ads: banner, interstitials and rewarded videos through the provider

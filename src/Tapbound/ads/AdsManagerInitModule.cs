@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Ads;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
+using Tapbound.Framework.Init;
 
 /// <summary>Starts the ads manager with the ads data and the placeholder and consent templates.</summary>
 public sealed class AdsManagerInitModule : InitModule

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads;
 /// <summary>A provider of ads behind the ads manager; one instance per provider kind for the whole run.</summary>
 public abstract class AdvertisingHandler
 {

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads;
 /// <summary>The provider kinds an ad kind can be bound to.</summary>
 public enum AdvertisingModules
 {

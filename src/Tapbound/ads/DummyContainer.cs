@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads;
 /// <summary>Settings of the placeholder-ad provider.</summary>
 public sealed class DummyContainer
 {

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Ads;
 
-namespace Tapbound;
+using Tapbound.Engine.Logging;
 
 /// <summary>The placeholder provider: ads are always ready once requested and shown on the dummy canvas.</summary>
 public sealed class DummyHandler : AdvertisingHandler

@@ -1,6 +1,8 @@
-using Tapbound.Engine;
+namespace Tapbound.Ads;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Time;
+using Tapbound.Engine.UI;
 
 /// <summary>
 /// Plays the placeholder rewarded video: a bar fills over <see cref="duration"/> real seconds and

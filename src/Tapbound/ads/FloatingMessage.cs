@@ -1,7 +1,10 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Ads;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.UI;
+using Tapbound.Framework.Tween;
 
 /// <summary>A toast-like window that tells the player something briefly, then fades away; a tap dismisses it.</summary>
 public sealed class FloatingMessage : Behaviour

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Ads;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Framework.Init;
 
 /// <summary>Creates the floating message canvas under the initialiser, so messages can show for the whole run.</summary>
 public sealed class FloatingMessageInitModule : InitModule

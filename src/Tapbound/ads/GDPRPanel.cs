@@ -1,6 +1,9 @@
-using Tapbound.Engine;
+namespace Tapbound.Ads;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.UI;
+using Tapbound.Framework.Init;
 
 /// <summary>Asks the player once whether ads may be personalised; the answer lets loading go on.</summary>
 public sealed class GDPRPanel : Behaviour

@@ -1,4 +1,6 @@
-namespace Tapbound;
+namespace Tapbound.Ads;
+
+using Tapbound.Framework;
 
 /// <summary>One call waiting in the ads manager's queue for the main thread.</summary>
 public readonly struct MainThreadEvent

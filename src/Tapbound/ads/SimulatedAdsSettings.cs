@@ -1,4 +1,6 @@
-namespace Tapbound;
+namespace Tapbound.Ads;
+
+using Tapbound.Framework.Data;
 
 /// <summary>How the local simulated ad network behaves; part of the network provider's settings.</summary>
 public sealed class SimulatedAdsSettings

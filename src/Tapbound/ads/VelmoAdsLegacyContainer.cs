@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads;
 /// <summary>Settings of a provider kind that has no provider; kept so the data round-trips.</summary>
 public sealed class VelmoAdsLegacyContainer
 {

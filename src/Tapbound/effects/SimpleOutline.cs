@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Effects;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
 
 /// <summary>The mesh outline effect's two global materials: the outline's fill and the mask that keeps it behind the mesh.</summary>
 public static class SimpleOutline

@@ -1,3 +1,3 @@
-namespace Tapbound;
+namespace Tapbound.Framework;
 
 public delegate void SimpleCallback();

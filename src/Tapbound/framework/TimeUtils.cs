@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework;
 /// <summary>Wall-clock helpers shared by services that measure time across pauses and restarts.</summary>
 public static class TimeUtils
 {

@@ -1,4 +1,6 @@
-namespace Tapbound.Engine.Tests;
+namespace Tapbound.Engine.Tests.Animation;
+
+using Tapbound.Engine.Animation;
 
 public class AnimationCurveTests
 {
@@ -20,7 +22,7 @@ public class AnimationCurveTests
     [InlineData(1.5f, 3f)]
     public void MatchingTangents_FollowTheLine(float time, float expected)
     {
-        AnimationCurve curve = AnimationCurve.Linear(0f, 0f, 2f, 4f);
+        var curve = AnimationCurve.Linear(0f, 0f, 2f, 4f);
         Assert.Equal(expected, curve.Evaluate(time), 5);
     }
 

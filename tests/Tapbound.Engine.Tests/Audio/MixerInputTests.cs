@@ -1,7 +1,9 @@
+namespace Tapbound.Engine.Tests.Audio;
+
 using System.Numerics;
 using Tapbound.Engine;
-
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Core;
 
 /// <summary>Values from callers that are not numbers, or settings that contradict each other, must not break the mix.</summary>
 public class MixerInputTests

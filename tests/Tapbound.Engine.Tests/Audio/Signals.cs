@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Engine.Tests.Audio;
 
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Core;
 
 /// <summary>Test clips and measurements on interleaved stereo renders.</summary>
 internal static class Signals
@@ -9,7 +10,7 @@ internal static class Signals
 
     public static AudioClip Sine(float hz, float seconds, float amplitude = 0.5f)
     {
-        var data = new float[(int)(seconds * Rate)];
+        float[] data = new float[(int)(seconds * Rate)];
         for (int i = 0; i < data.Length; i++)
         {
             data[i] = amplitude * MathF.Sin(2f * MathF.PI * hz * i / Rate);
@@ -27,7 +28,7 @@ internal static class Signals
 
     public static float[] Render(int frames)
     {
-        var buffer = new float[frames * SoftwareMixer.Channels];
+        float[] buffer = new float[frames * SoftwareMixer.Channels];
         AudioEngine.Mixer.Render(buffer);
         return buffer;
     }

@@ -1,7 +1,9 @@
+namespace Tapbound.Engine.Tests.Audio;
+
 using System.Numerics;
 using Tapbound.Engine;
-
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Core;
 
 public class SoftwareMixerTests
 {
@@ -121,7 +123,7 @@ public class SoftwareMixerTests
     public void StereoClip_KeepsItsChannelsApart()
     {
         _ = new HeadlessHost();
-        var data = new float[2 * 1000];
+        float[] data = new float[2 * 1000];
         for (int i = 0; i < 1000; i++)
         {
             data[2 * i] = 0.4f;
@@ -292,7 +294,7 @@ public class SoftwareMixerTests
         using var done = new ManualResetEventSlim();
         var renderer = new Thread(() =>
         {
-            var buffer = new float[512];
+            float[] buffer = new float[512];
             try
             {
                 while (!done.IsSet)

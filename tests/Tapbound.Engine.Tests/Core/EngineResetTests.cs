@@ -1,7 +1,10 @@
+namespace Tapbound.Engine.Tests.Core;
+
 using System.Collections;
 using Tapbound.Engine;
-
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Sequences;
 
 /// <summary>A fresh engine (a new headless host, a new game) must not inherit anything from the last one.</summary>
 public class EngineResetTests

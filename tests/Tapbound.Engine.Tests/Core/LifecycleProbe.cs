@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Engine.Tests.Core;
 
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine.Core;
 
 /// <summary>Records its lifecycle callbacks into a shared journal.</summary>
 internal sealed class LifecycleProbe : Behaviour

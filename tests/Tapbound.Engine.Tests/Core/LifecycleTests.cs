@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Engine.Tests.Core;
 
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
 
 public class LifecycleTests
 {
@@ -216,7 +217,7 @@ public class LifecycleTests
         });
         host.Step();
 
-        List<string> spawnedCalls = journal.Where(e => e.StartsWith("n.", StringComparison.Ordinal)).ToList();
+        var spawnedCalls = journal.Where(e => e.StartsWith("n.", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "n.Create", "n.Enable", "n.Start", "n.Fixed", "n.Fixed", "n.Fixed", "n.Fixed", "n.Update", "n.Late" }, spawnedCalls);
     }
 
@@ -234,7 +235,7 @@ public class LifecycleTests
         };
         host.Step(2);
 
-        List<string> spawnedCalls = journal.Where(e => e.StartsWith("n.", StringComparison.Ordinal) && e != "n.Fixed").ToList();
+        var spawnedCalls = journal.Where(e => e.StartsWith("n.", StringComparison.Ordinal) && e != "n.Fixed").ToList();
         Assert.Equal(new[] { "n.Create", "n.Enable", "n.Start", "n.Update", "n.Late" }, spawnedCalls);
     }
 }

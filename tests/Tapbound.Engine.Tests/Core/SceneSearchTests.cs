@@ -1,4 +1,8 @@
-namespace Tapbound.Engine.Tests;
+namespace Tapbound.Engine.Tests.Core;
+
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Scenes;
 
 public class SceneSearchTests
 {

@@ -1,6 +1,9 @@
-using Tapbound.Engine;
+namespace Tapbound.Engine.Tests.Core;
 
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Physics;
 
 public class TeardownTests
 {

@@ -1,7 +1,8 @@
+namespace Tapbound.Engine.Tests.Core;
+
 using System.Numerics;
 using Tapbound.Engine;
-
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine.Core;
 
 public class TransformTests
 {

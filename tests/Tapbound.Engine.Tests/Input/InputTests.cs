@@ -1,7 +1,11 @@
+namespace Tapbound.Engine.Tests.Input;
+
 using System.Numerics;
 using Tapbound.Engine;
-
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Input;
+using Tapbound.Engine.Tests.Core;
+using Tapbound.Engine.Time;
 
 public class InputTests
 {

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Engine.Tests.Physics;
 
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine.Core;
 
 /// <summary>Runs an action in every physics step, before the world steps.</summary>
 internal sealed class FixedStepAction : Behaviour

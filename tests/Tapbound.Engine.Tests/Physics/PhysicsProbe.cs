@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Engine.Tests.Physics;
 
-namespace Tapbound.Engine.Tests;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Physics;
 
 /// <summary>Records the contact callbacks its object receives, with the frame they arrived in.</summary>
 internal sealed class PhysicsProbe : Behaviour

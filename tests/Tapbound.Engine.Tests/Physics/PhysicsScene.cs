@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Engine.Tests.Physics;
 
-namespace Tapbound.Engine.Tests;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Physics;
 
 /// <summary>Small builders for physics fixtures: a unit-mass ball, static boxes, a kinematic trigger.</summary>
 internal static class PhysicsScene

@@ -1,7 +1,10 @@
+namespace Tapbound.Engine.Tests.Physics;
+
 using System.Numerics;
 using Tapbound.Engine;
-
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Physics;
+using Tapbound.Engine.Time;
 
 public class TriggerTests
 {

@@ -1,4 +1,6 @@
-namespace Tapbound.Engine.Tests;
+namespace Tapbound.Engine.Tests.Rendering;
+
+using Tapbound.Engine.Rendering;
 
 public class ColorTests
 {
@@ -10,7 +12,7 @@ public class ColorTests
     [InlineData(2f, 1f)]
     public void Lerp_ClampsItsParameter(float t, float expected)
     {
-        Color c = Color.Lerp(Color.Clear, Color.White, t);
+        var c = Color.Lerp(Color.Clear, Color.White, t);
         Assert.Equal(new Color(expected, expected, expected, expected), c);
     }
 

@@ -1,4 +1,6 @@
-namespace Tapbound.Engine.Tests;
+namespace Tapbound.Engine.Tests.Rendering;
+
+using Tapbound.Engine.Rendering;
 
 public class GradientTests
 {

@@ -1,6 +1,9 @@
-using System.Text.RegularExpressions;
+namespace Tapbound.Engine.Tests.Rendering;
 
-namespace Tapbound.Engine.Tests;
+using System.Text.RegularExpressions;
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Rendering;
 
 public class MaterialTests
 {

@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Tapbound.Engine.Tests.Rendering;
 
-namespace Tapbound.Engine.Tests;
+using System.Numerics;
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.Time;
 
 public class ParticleSystemTests
 {

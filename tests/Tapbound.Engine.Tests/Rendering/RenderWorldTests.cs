@@ -1,4 +1,8 @@
-namespace Tapbound.Engine.Tests;
+namespace Tapbound.Engine.Tests.Rendering;
+
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Rendering;
 
 public class RenderWorldTests
 {

@@ -1,6 +1,11 @@
-using Tapbound.Engine;
+namespace Tapbound.Engine.Tests.Scenes;
 
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Scenes;
+using Tapbound.Engine.Tests.Core;
+using Tapbound.Engine.Time;
 
 public class SceneLoaderTests
 {

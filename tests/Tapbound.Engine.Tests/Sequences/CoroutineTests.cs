@@ -1,7 +1,11 @@
+namespace Tapbound.Engine.Tests.Sequences;
+
 using System.Collections;
 using Tapbound.Engine;
-
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Sequences;
+using Tapbound.Engine.Time;
 
 public class CoroutineTests
 {

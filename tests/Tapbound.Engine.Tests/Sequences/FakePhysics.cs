@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Engine.Tests.Sequences;
 
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine.Core;
 
 /// <summary>Stands in for the physics world so a test can see where its step falls in the frame.</summary>
 internal sealed class FakePhysics : IPhysicsStep

@@ -1,7 +1,8 @@
-using System.Collections;
-using Tapbound.Engine;
+namespace Tapbound.Engine.Tests.Sequences;
 
-namespace Tapbound.Engine.Tests;
+using System.Collections;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Sequences;
 
 /// <summary>A behaviour that runs the sequences a test gives it and journals its own update and fixed step.</summary>
 internal sealed class SequenceHost : Behaviour

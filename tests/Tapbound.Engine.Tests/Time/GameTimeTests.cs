@@ -1,6 +1,9 @@
-using Tapbound.Engine;
+namespace Tapbound.Engine.Tests.Time;
 
-namespace Tapbound.Engine.Tests;
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Tests.Core;
+using Tapbound.Engine.Time;
 
 public class GameTimeTests
 {

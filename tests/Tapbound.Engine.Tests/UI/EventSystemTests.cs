@@ -1,6 +1,11 @@
-using System.Numerics;
+namespace Tapbound.Engine.Tests.UI;
 
-namespace Tapbound.Engine.Tests;
+using System.Numerics;
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Input;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.UI;
 
 public class EventSystemTests
 {

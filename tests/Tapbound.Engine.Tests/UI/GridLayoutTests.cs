@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Tapbound.Engine.Tests.UI;
 
-namespace Tapbound.Engine.Tests;
+using System.Numerics;
+using Tapbound.Engine;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.UI;
 
 public class GridLayoutTests
 {

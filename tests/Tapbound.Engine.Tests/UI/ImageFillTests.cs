@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Tapbound.Engine.Tests.UI;
 
-namespace Tapbound.Engine.Tests;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.UI;
 
 public class ImageFillTests
 {

@@ -1,4 +1,7 @@
-namespace Tapbound.Engine.Tests;
+namespace Tapbound.Engine.Tests.UI;
+
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.UI;
 
 public class SpritesTests
 {

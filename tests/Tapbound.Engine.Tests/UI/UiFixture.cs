@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Tapbound.Engine.Tests.UI;
 
-namespace Tapbound.Engine.Tests;
+using System.Numerics;
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.UI;
 
 /// <summary>Small builders for UI tests: a full-HD screen, root canvases and rectangles placed in canvas units.</summary>
 internal static class UiFixture
@@ -14,7 +18,7 @@ internal static class UiFixture
 
     public static Canvas Canvas(string name = "canvas", int sortOrder = 0, float match = 0f, bool pointer = true)
     {
-        SceneObject obj = SceneObject.Create<RectTransform>(name);
+        var obj = SceneObject.Create<RectTransform>(name);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         obj.AddComponent<CanvasScaler>().MatchWidthOrHeight = match;

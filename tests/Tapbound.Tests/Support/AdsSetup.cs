@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Tests.Support;
 
-namespace Tapbound.Tests;
+using Tapbound.Ads;
+using Tapbound.Engine.Core;
 
 /// <summary>Ads data for tests: every kind bound to a chosen provider, a quiet and fast simulated network.</summary>
 internal static class AdsSetup

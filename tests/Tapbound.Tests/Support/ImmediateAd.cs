@@ -1,4 +1,6 @@
-namespace Tapbound.Tests;
+namespace Tapbound.Tests.Support;
+
+using Tapbound.Ads.Sdk;
 
 /// <summary>A full-screen ad of <see cref="ImmediateAdsSdk"/>: its whole show is reported inside <c>Show</c>; it is never clicked and never fails.</summary>
 internal sealed class ImmediateAd : IInterstitialAd, IRewardedAd

@@ -1,4 +1,7 @@
-namespace Tapbound.Tests;
+namespace Tapbound.Tests.Support;
+
+using Tapbound.Ads;
+using Tapbound.Ads.Sdk;
 
 /// <summary>
 /// A network that answers on the calling thread at once, as an SDK may: loads fill, and a shown ad

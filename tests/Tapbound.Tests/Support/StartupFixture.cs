@@ -1,6 +1,19 @@
-using Tapbound.Engine;
+namespace Tapbound.Tests.Support;
 
-namespace Tapbound.Tests;
+using Tapbound.Ads;
+using Tapbound.Ads.Sdk;
+using Tapbound.Content.Game;
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Files;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Scenes;
+using Tapbound.Framework;
+using Tapbound.Framework.Data;
+using Tapbound.Framework.Init;
+using Tapbound.Framework.Save;
+using Tapbound.Framework.UI;
 
 /// <summary>
 /// A fresh engine and fresh framework services, a private data folder, and an initialisation scene

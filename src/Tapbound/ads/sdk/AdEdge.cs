@@ -1,4 +1,4 @@
-namespace Tapbound;
+namespace Tapbound.Ads.Sdk;
 
 public enum AdEdge
 {

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads.Sdk;
 /// <summary>Why an ad failed to load or show.</summary>
 public sealed record AdError(int Code, string Message, string ResponseDescription)
 {

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads.Sdk;
 /// <summary>One ad request and its string extras.</summary>
 public sealed class AdRequest
 {

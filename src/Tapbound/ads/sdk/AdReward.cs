@@ -1,3 +1,3 @@
-namespace Tapbound;
+namespace Tapbound.Ads.Sdk;
 
 public readonly record struct AdReward(string Type, double Amount);

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads.Sdk;
 /// <summary>A fixed banner size in density-independent pixels.</summary>
 public readonly record struct AdSize(int Width, int Height)
 {

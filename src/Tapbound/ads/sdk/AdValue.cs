@@ -1,4 +1,3 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads.Sdk;
 /// <summary>What an ad impression paid, in millionths of the currency unit.</summary>
 public readonly record struct AdValue(long ValueMicros, string CurrencyCode);

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads.Sdk;
 /// <summary>A banner of a fixed size at the top or bottom edge of the screen.</summary>
 public interface IBannerView
 {

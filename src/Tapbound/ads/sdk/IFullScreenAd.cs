@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads.Sdk;
 /// <summary>A loaded full-screen ad: shown once, then spent.</summary>
 public interface IFullScreenAd
 {

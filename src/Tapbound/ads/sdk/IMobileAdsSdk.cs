@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads.Sdk;
 /// <summary>
 /// What the network provider needs of a mobile advertising SDK. Results and events may arrive on
 /// the SDK's own threads.

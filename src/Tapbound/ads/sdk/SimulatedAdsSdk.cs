@@ -1,4 +1,6 @@
-namespace Tapbound;
+namespace Tapbound.Ads.Sdk;
+
+using Tapbound.Ads;
 
 /// <summary>
 /// A local stand-in for an ad network: loads succeed at the configured fill rate after a latency,

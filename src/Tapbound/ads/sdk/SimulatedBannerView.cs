@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads.Sdk;
 /// <summary>A simulated banner view: loads at the network's fill rate and pays for each served banner.</summary>
 internal sealed class SimulatedBannerView : IBannerView
 {

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads.Sdk;
 /// <summary>A simulated interstitial: opens, stays for the configured time, closes.</summary>
 internal sealed class SimulatedInterstitialAd : IInterstitialAd
 {

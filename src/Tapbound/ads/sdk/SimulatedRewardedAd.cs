@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Ads.Sdk;
 /// <summary>A simulated rewarded video: opens, is watched to the end, earns its reward and closes; or fails to show.</summary>
 internal sealed class SimulatedRewardedAd : IRewardedAd
 {

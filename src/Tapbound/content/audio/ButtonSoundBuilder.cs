@@ -1,13 +1,13 @@
-using Tapbound.Engine;
+namespace Tapbound.Content.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 /// <summary>The UI button: a small, soft "tock".</summary>
 internal static class ButtonSoundBuilder
 {
     public static AudioClip Button()
     {
-        var data = new float[Synth.Frames(0.09f)];
+        float[] data = new float[Synth.Frames(0.09f)];
         var env = Envelope.Pluck(0.0015f, 0.018f, 0.02f);
         var tick = new StateVariableFilter(4000f, 0.7f);
         var noise = new NoiseSource(61);

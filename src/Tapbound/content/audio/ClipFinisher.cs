@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Content.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 /// <summary>
 /// The last steps every synthesized clip goes through: no DC, edges that start and end at zero,
@@ -106,7 +106,7 @@ internal static class ClipFinisher
         var shelf = new Biquad(1.53512485958697, -2.69169618940638, 1.19839281085285, -1.69065929318241, 0.73248077421585);
         var highPass = new Biquad(1d, -2d, 1d, -1.99004745483398, 0.99007225036621);
         int window = Math.Min(samples.Length, Synth.Frames(0.1f));
-        var weighted = new double[samples.Length];
+        double[] weighted = new double[samples.Length];
         for (int i = 0; i < samples.Length; i++)
         {
             double y = highPass.Process(shelf.Process(samples[i]));

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Content.Audio;
 /// <summary>Names of the synthesized clips, as the designer data refers to them.</summary>
 public static class ClipNames
 {

@@ -1,13 +1,13 @@
-using Tapbound.Engine;
+namespace Tapbound.Content.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 /// <summary>Coins: a sparkle when a cloud of them appears, a two-tone ding for each one collected.</summary>
 internal static class CoinSoundBuilder
 {
     public static AudioClip CoinAppear()
     {
-        var data = new float[Synth.Frames(0.62f)];
+        float[] data = new float[Synth.Frames(0.62f)];
         float[] times = { 0f, 0.05f, 0.1f, 0.16f, 0.22f, 0.3f };
         int[] notes = { 88, 91, 93, 96, 93, 98 };
         for (int n = 0; n < times.Length; n++)
@@ -20,7 +20,7 @@ internal static class CoinSoundBuilder
 
     public static AudioClip CoinCollect()
     {
-        var data = new float[Synth.Frames(0.42f)];
+        float[] data = new float[Synth.Frames(0.42f)];
         AddSquare(data, 0f, Synth.NoteHz(83), 0.065f, 0.04f);
         AddSquare(data, 0.07f, Synth.NoteHz(88), 0.12f, 0.12f);
         return ClipFinisher.Effect(ClipNames.CoinCollect, data, -2f);

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Content.Audio;
 /// <summary>
 /// Attack–decay–sustain–release with rounded corners: a raised-cosine attack, an exponential
 /// decay towards the sustain level and a raised-cosine release that lands on zero without a kink.

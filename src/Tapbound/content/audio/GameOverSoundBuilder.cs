@@ -1,13 +1,13 @@
-using Tapbound.Engine;
+namespace Tapbound.Content.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 /// <summary>Game over: three falling "wah" notes and a long last one that wobbles and sags.</summary>
 internal static class GameOverSoundBuilder
 {
     public static AudioClip GameOver()
     {
-        var data = new float[Synth.Frames(2.0f)];
+        float[] data = new float[Synth.Frames(2.0f)];
         AddWah(data, 0f, 67f, 0.26f, false);
         AddWah(data, 0.3f, 66f, 0.26f, false);
         AddWah(data, 0.6f, 65f, 0.26f, false);

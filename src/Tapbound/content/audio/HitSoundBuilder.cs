@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Content.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 /// <summary>Landing sounds: short, soft and varied, since they play on nearly every bounce.</summary>
 internal static class HitSoundBuilder
@@ -8,7 +8,7 @@ internal static class HitSoundBuilder
     /// <summary>A warm thump with a quick downward pitch bend.</summary>
     public static AudioClip Soft()
     {
-        var data = new float[Synth.Frames(0.24f)];
+        float[] data = new float[Synth.Frames(0.24f)];
         var env = Envelope.Pluck(0.002f, 0.07f, 0.06f);
         var tick = new StateVariableFilter(2500f, 1.5f);
         var noise = new NoiseSource(11);
@@ -29,7 +29,7 @@ internal static class HitSoundBuilder
     /// <summary>A round bubble pop that bends upwards.</summary>
     public static AudioClip Pop()
     {
-        var data = new float[Synth.Frames(0.13f)];
+        float[] data = new float[Synth.Frames(0.13f)];
         var env = Envelope.Pluck(0.002f, 0.035f, 0.03f);
         double phase = 0d;
         for (int i = 0; i < data.Length; i++)
@@ -45,7 +45,7 @@ internal static class HitSoundBuilder
     /// <summary>A hollow wood block: two resonances over a short filtered knock.</summary>
     public static AudioClip Wood()
     {
-        var data = new float[Synth.Frames(0.16f)];
+        float[] data = new float[Synth.Frames(0.16f)];
         var knock = new StateVariableFilter(1200f, 4f);
         var noise = new NoiseSource(23);
         var env = Envelope.Pluck(0.001f, 0.04f, 0.04f);
@@ -64,7 +64,7 @@ internal static class HitSoundBuilder
     /// <summary>A bright glassy tick: a short frequency-modulated bell.</summary>
     public static AudioClip Glass()
     {
-        var data = new float[Synth.Frames(0.36f)];
+        float[] data = new float[Synth.Frames(0.36f)];
         var env = Envelope.Pluck(0.002f, 0.11f, 0.08f);
         for (int i = 0; i < data.Length; i++)
         {

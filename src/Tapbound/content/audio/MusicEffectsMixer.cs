@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Content.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 /// <summary>
 /// The mixer that carries the music: its "Master" group has a low-pass whose cutoff is exposed as

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Content.Audio;
 /// <summary>
 /// The band of the music track, playing one stretch of it: each instrument writes its notes
 /// straight into an interleaved stereo buffer that starts at <see cref="FirstFrame"/> of the track.
@@ -12,7 +11,7 @@ internal sealed class MusicInstruments
     private readonly List<int> kickFrames;
     private NoiseSource noise;
 
-    /// <param name="kickFrames">Frames of every kick of the track, ascending.</param>
+    /// <summary>The instruments of one track; <paramref name="kickFrames"/> holds the frame of every kick, ascending.</summary>
     public MusicInstruments(float start, float seconds, List<int> kickFrames, uint seed)
     {
         FirstFrame = Synth.Frames(start);

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Content.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 /// <summary>
 /// The game's music: an upbeat track in D major at 126 BPM, 52 bars (about 100 s) — intro, verse,
@@ -148,7 +148,7 @@ internal static class MusicTrackBuilder
             parts[i] = band;
         });
 
-        var track = new float[Synth.Frames(BarCount * Bar + Tail) * 2];
+        float[] track = new float[Synth.Frames(BarCount * Bar + Tail) * 2];
         foreach (MusicInstruments part in parts)
         {
             int offset = part.FirstFrame * 2;

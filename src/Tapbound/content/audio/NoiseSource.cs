@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Content.Audio;
 /// <summary>Seeded white noise, so every build of a clip is identical.</summary>
 internal struct NoiseSource
 {

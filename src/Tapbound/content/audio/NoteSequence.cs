@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Content.Audio;
 /// <summary>
 /// A melody written as text, one string per bar: "E5:2 G5:2 r:4 …" — a note name (or r for a rest)
 /// and a length in sixteenths; every bar adds up to 16.

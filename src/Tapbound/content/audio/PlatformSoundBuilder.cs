@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Content.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 /// <summary>Sounds of the special platforms.</summary>
 internal static class PlatformSoundBuilder
@@ -8,7 +8,7 @@ internal static class PlatformSoundBuilder
     /// <summary>A springy boing: a rising sweep that wobbles and settles, over a low thump.</summary>
     public static AudioClip JumpPlatform()
     {
-        var data = new float[Synth.Frames(0.5f)];
+        float[] data = new float[Synth.Frames(0.5f)];
         var env = new Envelope(0.004f, 0.18f, 0f, 0.1f);
         double phase = 0d;
         for (int i = 0; i < data.Length; i++)
@@ -28,7 +28,7 @@ internal static class PlatformSoundBuilder
     /// <summary>A magic two-note chime for a platform that was not there a moment ago.</summary>
     public static AudioClip InvisiblePlatform()
     {
-        var data = new float[Synth.Frames(0.75f)];
+        float[] data = new float[Synth.Frames(0.75f)];
         var air = new StateVariableFilter(6500f, 0.7f);
         var noise = new NoiseSource(37);
         for (int i = 0; i < data.Length; i++)

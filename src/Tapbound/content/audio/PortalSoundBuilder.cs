@@ -1,13 +1,13 @@
-using Tapbound.Engine;
+namespace Tapbound.Content.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 /// <summary>The portal: a swirling downward sweep of detuned saws.</summary>
 internal static class PortalSoundBuilder
 {
     public static AudioClip Portal()
     {
-        var data = new float[Synth.Frames(1.05f)];
+        float[] data = new float[Synth.Frames(1.05f)];
         var env = new Envelope(0.06f, 0.5f, 0.4f, 0.25f);
         var filter = new StateVariableFilter(800f, 2.5f);
         double[] phases = new double[3];

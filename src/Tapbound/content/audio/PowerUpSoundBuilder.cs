@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Content.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 /// <summary>Energy field, booster and the power-up pick-up.</summary>
 internal static class PowerUpSoundBuilder
@@ -8,7 +8,7 @@ internal static class PowerUpSoundBuilder
     /// <summary>An electric swell: buzzing detuned saws through a band-pass that sweeps up.</summary>
     public static AudioClip EnergyField()
     {
-        var data = new float[Synth.Frames(0.52f)];
+        float[] data = new float[Synth.Frames(0.52f)];
         var env = new Envelope(0.01f, 0.25f, 0f, 0.1f);
         var band = new StateVariableFilter(400f, 3f);
         var noise = new NoiseSource(41);
@@ -37,7 +37,7 @@ internal static class PowerUpSoundBuilder
     /// <summary>A rocket whoosh: a resonant noise sweep with a rising tone under it.</summary>
     public static AudioClip Booster()
     {
-        var data = new float[Synth.Frames(0.8f)];
+        float[] data = new float[Synth.Frames(0.8f)];
         var env = new Envelope(0.04f, 0.4f, 0.3f, 0.2f);
         var band = new StateVariableFilter(300f, 2f);
         var noise = new NoiseSource(53);
@@ -61,7 +61,7 @@ internal static class PowerUpSoundBuilder
     /// <summary>A bright rising arpeggio (C, E, G, C).</summary>
     public static AudioClip PowerUpPickUp()
     {
-        var data = new float[Synth.Frames(0.58f)];
+        float[] data = new float[Synth.Frames(0.58f)];
         int[] notes = { 72, 76, 79, 84 };
         for (int n = 0; n < notes.Length; n++)
         {

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Content.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 /// <summary>
 /// Every clip of the game, synthesized once per process (in parallel, the music being the long

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Content.Audio;
 /// <summary>A trapezoidal state-variable filter: low, band and high pass from one stable structure, safe to sweep.</summary>
 internal struct StateVariableFilter
 {

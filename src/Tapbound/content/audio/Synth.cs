@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Content.Audio;
 /// <summary>Oscillators and small helpers shared by the clip builders. Phases are in cycles, [0, 1).</summary>
 internal static class Synth
 {

@@ -1,4 +1,3 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Audio;
 /// <summary>Called when a clip played through an <see cref="AudioCase"/> has ended.</summary>
 public delegate void AudioCallback();

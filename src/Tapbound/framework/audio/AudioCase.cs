@@ -1,7 +1,10 @@
-using System.Collections;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Audio;
 
-namespace Tapbound;
+using System.Collections;
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Sequences;
+using Tapbound.Framework.Tween;
 
 /// <summary>A handle on one playing source: start, stop, fades and a call when its clip has run.</summary>
 public class AudioCase

@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Logging;
 
 /// <summary>A source handed out for the caller to steer; it goes back to the controller when released.</summary>
 public sealed class AudioCaseCustom : AudioCase

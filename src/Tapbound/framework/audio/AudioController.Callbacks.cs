@@ -1,4 +1,4 @@
-namespace Tapbound;
+namespace Tapbound.Framework.Audio;
 
 public sealed partial class AudioController
 {

@@ -1,7 +1,12 @@
-using System.Reflection;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Audio;
 
-namespace Tapbound;
+using System.Reflection;
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Randomness;
+using Tapbound.Framework.Prefs;
+using Tapbound.Framework.Tween;
 
 /// <summary>
 /// The one way the game plays sound: a growing pool of sources shared by music and sounds,

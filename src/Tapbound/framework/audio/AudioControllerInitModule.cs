@@ -1,4 +1,6 @@
-namespace Tapbound;
+namespace Tapbound.Framework.Audio;
+
+using Tapbound.Framework.Init;
 
 /// <summary>Starts the audio controller on the initialiser's object, optionally with a random track.</summary>
 public sealed class AudioControllerInitModule : InitModule

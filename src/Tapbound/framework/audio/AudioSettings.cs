@@ -1,8 +1,11 @@
+namespace Tapbound.Framework.Audio;
+
 using System.Reflection;
 using System.Text.Json;
-using Tapbound.Engine;
-
-namespace Tapbound;
+using Tapbound.Content.Audio;
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Logging;
+using Tapbound.Framework.Data;
 
 /// <summary>
 /// The designers' audio data: which synthesized clip plays where, and the vibration lengths.

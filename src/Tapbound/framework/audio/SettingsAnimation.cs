@@ -1,7 +1,10 @@
-using System.Collections;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Audio;
 
-namespace Tapbound;
+using System.Collections;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Sequences;
+using Tapbound.Engine.UI;
+using Tapbound.Framework.Tween;
 
 /// <summary>
 /// How the settings column unfolds and folds: buttons one after another, a delay apart, each

@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.UI;
 
 /// <summary>One button of the settings column; the panel places, shows and hides it.</summary>
 public abstract class SettingsButtonBase : Behaviour

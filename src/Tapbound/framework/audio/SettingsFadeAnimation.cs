@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Audio;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.UI;
+using Tapbound.Framework.Tween;
 
 /// <summary>Buttons fade in and out in place.</summary>
 public sealed class SettingsFadeAnimation : SettingsAnimation

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Device;
 
 /// <summary>Opens a web page (http or https only) in the system browser.</summary>
 public sealed class SettingsLinkButton : SettingsButtonBase

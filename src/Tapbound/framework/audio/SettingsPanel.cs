@@ -1,7 +1,10 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Audio;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.UI;
+using Tapbound.Framework.UI;
 
 /// <summary>
 /// The settings button of the menu: a click unfolds a column of small buttons (sound, vibration,

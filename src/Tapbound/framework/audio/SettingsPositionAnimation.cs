@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Audio;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.UI;
+using Tapbound.Framework.Tween;
 
 /// <summary>Buttons slide in from the side into their places, and back out.</summary>
 public sealed class SettingsPositionAnimation : SettingsAnimation

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Audio;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.UI;
+using Tapbound.Framework.Tween;
 
 /// <summary>Buttons grow from nothing in their places, and shrink away.</summary>
 public sealed class SettingsScaleAnimation : SettingsAnimation

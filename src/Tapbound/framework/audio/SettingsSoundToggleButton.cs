@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Audio;
 /// <summary>The sound switch: full volume or none.</summary>
 public sealed class SettingsSoundToggleButton : SettingsToggleButton
 {

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.UI;
 
 /// <summary>An on/off switch of the settings column: its image shows the stored state, a click flips and stores it.</summary>
 public abstract class SettingsToggleButton : SettingsButtonBase

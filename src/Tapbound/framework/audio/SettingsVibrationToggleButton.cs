@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Audio;
 /// <summary>The vibration switch.</summary>
 public sealed class SettingsVibrationToggleButton : SettingsToggleButton
 {

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 /// <summary>The game's default sounds.</summary>
 public sealed class Sounds

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Audio;
 
-namespace Tapbound;
+using Tapbound.Engine.Device;
 
 /// <summary>
 /// Vibration for the game, honouring the player's switch. On the desktop the motor is a gamepad's

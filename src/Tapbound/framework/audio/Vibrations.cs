@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Audio;
 /// <summary>Vibration lengths in milliseconds.</summary>
 public sealed class Vibrations
 {

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Init;
 /// <summary>Frame rates a game may ask for; the value is frames per second.</summary>
 public enum AllowedFrameRates
 {

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Init;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Ads;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
 
 /// <summary>Asks the player for ads consent before the game scene opens.</summary>
 public sealed class GDPRLoadingTask : LoadingTask

@@ -1,7 +1,11 @@
-using System.Collections;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Init;
 
-namespace Tapbound;
+using System.Collections;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Scenes;
+using Tapbound.Engine.Time;
+using Tapbound.Framework;
+using Tapbound.Framework.Tween;
 
 /// <summary>
 /// Runs the queued loading tasks, loads the game scene in the background and holds the loading

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Init;
 /// <summary>One step of start-up: a kind of module creates its framework service.</summary>
 public abstract class InitModule
 {

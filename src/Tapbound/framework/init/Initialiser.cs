@@ -1,6 +1,9 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Init;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
+using Tapbound.Framework.Audio;
+using Tapbound.Framework.Save;
 
 /// <summary>
 /// The entry point of the game: applies the screen settings, creates every framework service through

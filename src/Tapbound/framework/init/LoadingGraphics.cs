@@ -1,6 +1,9 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Init;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.UI;
+using Tapbound.Framework;
+using Tapbound.Framework.Tween;
 
 /// <summary>The loading screen: shows the loading message and fades out when loading has finished.</summary>
 public sealed class LoadingGraphics : Behaviour

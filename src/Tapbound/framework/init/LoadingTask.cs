@@ -1,4 +1,6 @@
-namespace Tapbound;
+namespace Tapbound.Framework.Init;
+
+using Tapbound.Framework;
 
 /// <summary>Work that the loading sequence runs, one task after another, before the game scene loads.</summary>
 public abstract class LoadingTask

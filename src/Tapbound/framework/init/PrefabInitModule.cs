@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Init;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
 
 /// <summary>Creates custom objects under the initialiser, so they live for the whole run.</summary>
 public sealed class PrefabInitModule : InitModule

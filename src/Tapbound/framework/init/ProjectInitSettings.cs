@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Init;
 
-namespace Tapbound;
+using Tapbound.Engine.Logging;
 
 /// <summary>The ordered list of init modules that create the framework services.</summary>
 public sealed class ProjectInitSettings

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Init;
 /// <summary>The game's scenes; the game scene directly follows the initialisation scene in the build.</summary>
 public enum Scenes
 {

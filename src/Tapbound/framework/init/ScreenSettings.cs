@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Init;
 
-namespace Tapbound;
+using Tapbound.Engine.Time;
 
 /// <summary>Frame rate and screen sleep settings applied by the initialiser.</summary>
 public sealed class ScreenSettings

@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Init;
 
-namespace Tapbound;
+using Tapbound.Effects;
+using Tapbound.Engine.Rendering;
 
 /// <summary>Hands the outline effect its global fill and mask materials.</summary>
 public sealed class SimpleOutlineInitModule : InitModule

@@ -1,4 +1,6 @@
-namespace Tapbound;
+namespace Tapbound.Framework.Init;
+
+using Tapbound.Framework.Tween;
 
 /// <summary>Adds the tween engine to the initialiser's object; it must stand before modules that start tweens.</summary>
 public sealed class TweenInitModule : InitModule

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Pool;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
 
 /// <summary>One template of a multi pool with its weight; a locked weight is kept when weights are spread.</summary>
 public struct MultiPoolPrefab

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Pool;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Randomness;
 
 /// <summary>
 /// A pool that also keeps each copy's component of type <typeparamref name="T"/>. The weights of its

@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Pool;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
 
 /// <summary>The scene's registry of named pools; it also counts and names every copy it spawns.</summary>
 public sealed class PoolManager : Behaviour

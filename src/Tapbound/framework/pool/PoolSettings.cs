@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Pool;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
 
 /// <summary>What a new pool is made of. Setters change this record and return it, so calls chain.</summary>
 public struct PoolSettings

@@ -1,4 +1,4 @@
-namespace Tapbound;
+namespace Tapbound.Framework.Pool;
 
 public enum PoolType
 {

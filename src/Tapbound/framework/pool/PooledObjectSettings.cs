@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Pool;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>What a fetch does to the copy it hands out; each value applies only once set.</summary>
 public sealed class PooledObjectSettings

@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Pool;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
 
 /// <summary>A minimal component pool without registry or names: free copies are the switched-off ones.</summary>
 public sealed class RuntimeGenericPool<T> where T : Component

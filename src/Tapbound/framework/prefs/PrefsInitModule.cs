@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Prefs;
 
-namespace Tapbound;
+using Tapbound.Engine.Logging;
+using Tapbound.Framework.Init;
 
 /// <summary>Loads the preference settings first, so the services after it can read them.</summary>
 public sealed class PrefsInitModule : InitModule

@@ -1,4 +1,4 @@
-namespace Tapbound;
+namespace Tapbound.Framework.Prefs;
 
 public sealed partial class PrefsSettings
 {

@@ -1,7 +1,8 @@
-using System.Globalization;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Prefs;
 
-namespace Tapbound;
+using System.Globalization;
+using Tapbound.Engine.Files;
+using Tapbound.Engine.Logging;
 
 /// <summary>
 /// Typed player settings kept in the preferences store: loaded once at start, read from memory, and

@@ -1,7 +1,7 @@
-using System.Text.Json;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Save;
 
-namespace Tapbound;
+using System.Text.Json;
+using Tapbound.Engine.Logging;
 
 /// <summary>The root record of the save file: every save object's record and the play-time clock.</summary>
 public sealed class GlobalSave : IBinaryGraph

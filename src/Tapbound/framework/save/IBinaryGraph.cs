@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Save;
 /// <summary>A record that knows its own binary object-graph form.</summary>
 public interface IBinaryGraph
 {

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Save;
 /// <summary>
 /// A piece of saved progress. Its public fields are what the save file stores, as JSON text.
 /// </summary>

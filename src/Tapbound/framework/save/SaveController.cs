@@ -1,7 +1,11 @@
-using System.Collections;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Save;
 
-namespace Tapbound;
+using System.Collections;
+using Tapbound.Engine.Files;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Sequences;
+using Tapbound.Framework;
+using Tapbound.Framework.Tween;
 
 /// <summary>
 /// The save system: hands out save objects by unique name and writes them all to one file. Every
@@ -48,7 +52,7 @@ public static class SaveController
     /// </summary>
     public static void Initialise(bool useAutoSave, bool clearSave, float overrideTime)
     {
-        float time = overrideTime == -1f ? Engine.GameTime.Time : overrideTime;
+        float time = overrideTime == -1f ? Tapbound.Engine.Time.GameTime.Time : overrideTime;
         if (clearSave)
         {
             InitClear(time);
@@ -117,7 +121,7 @@ public static class SaveController
     {
         SaveWriter.WaitForWrites(Timeout.Infinite);
         GlobalSave save = ReadSaveFile();
-        save.Init(Engine.GameTime.Time);
+        save.Init(Tapbound.Engine.Time.GameTime.Time);
         return save;
     }
 

@@ -1,8 +1,8 @@
+namespace Tapbound.Framework.Save;
+
 using System.Formats.Nrbf;
 using System.Text.Json;
-using Tapbound.Engine;
-
-namespace Tapbound;
+using Tapbound.Engine.Files;
 
 /// <summary>
 /// The save file's binary object-graph layout: a GlobalSave class record whose record array and

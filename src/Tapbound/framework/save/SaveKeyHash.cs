@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Save;
 /// <summary>
 /// The 32-bit key under which a save object's record is filed. Stored files depend on every detail,
 /// so the arithmetic must never change.

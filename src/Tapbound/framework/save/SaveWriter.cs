@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Save;
 
-namespace Tapbound;
+using Tapbound.Engine.Logging;
 
 /// <summary>
 /// Writes save snapshots off the main thread, one file write at a time. A snapshot queued while a

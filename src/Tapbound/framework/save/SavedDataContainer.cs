@@ -1,7 +1,4 @@
-using Tapbound.Engine;
-
-namespace Tapbound;
-
+namespace Tapbound.Framework.Save;
 /// <summary>One record of the save: the key, the stored JSON text and, once requested, the live object.</summary>
 public sealed class SavedDataContainer
 {
@@ -39,7 +36,7 @@ public sealed class SavedDataContainer
         saveObject?.Flush();
         if (Restored && saveObject is not null)
         {
-            json = Engine.Json.ToJson(saveObject);
+            json = Tapbound.Engine.Files.Json.ToJson(saveObject);
         }
     }
 
@@ -50,7 +47,7 @@ public sealed class SavedDataContainer
     public void Restore<T>()
         where T : ISaveObject, new()
     {
-        saveObject = json is null ? new T() : Engine.Json.FromJson<T>(json);
+        saveObject = json is null ? new T() : Tapbound.Engine.Files.Json.FromJson<T>(json);
         Restored = true;
     }
 

@@ -1,7 +1,9 @@
-using System.Xml.Serialization;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Save;
 
-namespace Tapbound;
+using System.Xml.Serialization;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Files;
+using Tapbound.Engine.Logging;
 
 /// <summary>Files in the persistent data folder, as binary object graphs or XML. Every write is atomic.</summary>
 public static class Serializer

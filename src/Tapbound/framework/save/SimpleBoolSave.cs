@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Save;
 /// <summary>A save object that holds a flag.</summary>
 public sealed class SimpleBoolSave : ISaveObject
 {

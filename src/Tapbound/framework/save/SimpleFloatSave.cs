@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Save;
 /// <summary>A save object that holds a float.</summary>
 public sealed class SimpleFloatSave : ISaveObject
 {

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Save;
 /// <summary>A save object that holds an integer.</summary>
 public sealed class SimpleIntSave : ISaveObject
 {

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Animation;
 
 /// <summary>An easing read from a curve handed over at run time, stretched over the curve's whole time span.</summary>
 public sealed class AnimationCurveEasingFunction : IEasingFunction

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
 
 /// <summary>Waits until an animator no longer plays.</summary>
 public sealed class AnimationWaitTweenCase : TweenCase

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Scenes;
 
 /// <summary>Waits for a background scene load to reach full progress.</summary>
 public sealed class AsyncOperationTweenCase : TweenCase

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Animation;
 
 /// <summary>A designer's named easing curve; progress 0 to 1 runs over the curve's whole time span.</summary>
 public sealed class CustomEasingFunction : IEasingFunction

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.UI;
 
 /// <summary>Loops the anchored position (with depth) of its UI rectangle.</summary>
 public sealed class DoAnchoredPositionTween : DoTween<RectTransform, Vector3>

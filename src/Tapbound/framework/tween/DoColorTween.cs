@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.UI;
 
 /// <summary>Loops the colour of its UI graphic.</summary>
 public sealed class DoColorTween : DoTween<Graphic, Color>

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.UI;
 
 /// <summary>Loops the alpha of its canvas group.</summary>
 public sealed class DoFadeTween : DoTween<CanvasGroup, float>

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Loops the world Euler angles of its object.</summary>
 public sealed class DoRotateTween : DoTween<Transform, Vector3>

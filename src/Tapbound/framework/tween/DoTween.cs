@@ -1,6 +1,8 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Animation;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
 
 /// <summary>
 /// A designer's looping tween on a component of its own object: plays from the value at creation to a

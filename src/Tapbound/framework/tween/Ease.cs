@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Tween;
 /// <summary>The shared easing functions, one per <see cref="Type"/>, and the designers' custom curves.</summary>
 public static class Ease
 {

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Tween;
 /// <summary>The designers' custom easing curves.</summary>
 public sealed class EasingSettings
 {

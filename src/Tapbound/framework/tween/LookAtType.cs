@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Tween;
 /// <summary>Which local axis of a flat object points at the target.</summary>
 public enum LookAtType
 {

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
 
 /// <summary>Waits until a particle system has stopped and its last particle is gone.</summary>
 public sealed class ParticleSystemWaitTweenCase : TweenCase

@@ -1,7 +1,10 @@
-using System.Collections;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Collections;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.Sequences;
+using Tapbound.Engine.Time;
 
 /// <summary>
 /// The tween engine: three update lists (every frame, every physics step, after the frame's updates)

@@ -1,7 +1,8 @@
-using System.Runtime.CompilerServices;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Runtime.CompilerServices;
+using Tapbound.Engine.Animation;
+using Tapbound.Engine.Core;
 
 /// <summary>
 /// A running value animation: registered in one update list, stepped until its state reaches 1,

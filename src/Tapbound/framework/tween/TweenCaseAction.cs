@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Tween;
 /// <summary>Hands start, result and eased progress to an action each step; 1 at completion.</summary>
 public sealed class TweenCaseAction<T> : TweenCase
 {

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 /// <summary>Changes an audio source's volume.</summary>
 public sealed class TweenCaseAudioSourceVolume : TweenCaseFunction<AudioSource, float>

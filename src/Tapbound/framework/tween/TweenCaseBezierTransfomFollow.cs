@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Moves a transform along a curve that ends on a moving target; the curve's key points are fixed at creation.</summary>
 public sealed class TweenCaseBezierTransfomFollow : TweenCase

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Moves a transform along a cubic curve lifted and pushed sideways between its start and the result.</summary>
 public sealed class TweenCaseBezierTransfomPosition : TweenCaseFunction<Transform, Vector3>

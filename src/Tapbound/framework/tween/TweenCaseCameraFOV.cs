@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
 
 /// <summary>Changes a camera's field of view.</summary>
 public sealed class TweenCaseCameraFOV : TweenCaseFunction<Camera, float>

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.UI;
 
 /// <summary>Fades a canvas group.</summary>
 public sealed class TweenCaseCanvasGroupFade : TweenCaseFunction<CanvasGroup, float>

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Tween;
 /// <summary>Tweens grouped under one completion callback, which runs when every member completed.</summary>
 public sealed class TweenCaseCollection
 {

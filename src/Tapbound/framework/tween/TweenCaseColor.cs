@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
 
 /// <summary>Hands an eased colour, channel by channel, from start to result to a callback.</summary>
 public sealed class TweenCaseColor : TweenCase

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Tween;
 /// <summary>Asks a callback every step; the callback completes the tween when its condition holds.</summary>
 public sealed class TweenCaseCondition : TweenCase
 {

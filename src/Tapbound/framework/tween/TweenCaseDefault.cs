@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Tween;
 /// <summary>A tween that animates nothing: a timer whose completion callbacks do the work.</summary>
 public sealed class TweenCaseDefault : TweenCase
 {

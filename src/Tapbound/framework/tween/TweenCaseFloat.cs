@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Tween;
 /// <summary>Hands an eased float from start to result to a callback.</summary>
 public sealed class TweenCaseFloat : TweenCase
 {

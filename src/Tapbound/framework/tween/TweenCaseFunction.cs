@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
 
 /// <summary>The common pattern: a property of an object moved from its value at creation to a result.</summary>
 public abstract class TweenCaseFunction<TBaseObject, TValue> : TweenCase

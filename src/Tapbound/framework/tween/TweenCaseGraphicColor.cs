@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.UI;
 
 /// <summary>Recolours a UI graphic.</summary>
 public sealed class TweenCaseGraphicColor : TweenCaseFunction<Graphic, Color>

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.UI;
 
 /// <summary>Fades a UI graphic; its red, green and blue are kept as they are at each step.</summary>
 public sealed class TweenCaseGraphicFade : TweenCaseFunction<Graphic, float>

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.UI;
 
 /// <summary>Fills a UI image.</summary>
 public sealed class TweenCaseImageFill : TweenCaseFunction<Image, float>

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
 
 /// <summary>Recolours one colour property of a shared material.</summary>
 public sealed class TweenCaseMaterialColor : TweenCaseFunction<Material, Color>

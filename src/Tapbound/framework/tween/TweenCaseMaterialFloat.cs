@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
 
 /// <summary>Changes one float property of a shared material.</summary>
 public sealed class TweenCaseMaterialFloat : TweenCaseFunction<Material, float>

@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Tween;
 /// <summary>Runs a callback once its list's frame counter reaches a target frame.</summary>
 public abstract class TweenCaseNextFrame : TweenCase
 {

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
 
 /// <summary>Recolours one colour property of a renderer's own property block, starting from the given block's value.</summary>
 public sealed class TweenCasePropertyBlockColor : TweenCaseFunction<MeshRenderer, Color>

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
 
 /// <summary>Changes one float property of a renderer's own property block, starting from the given block's value.</summary>
 public sealed class TweenCasePropertyBlockFloat : TweenCaseFunction<MeshRenderer, float>

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Animation;
+using Tapbound.Engine.UI;
 
 /// <summary>Moves an anchored position whose vertical target is scaled by a curve over the raw progress (a hop).</summary>
 public sealed class TweenCaseRectTransformAnchoredPositionWithVerticalOffset : TweenCaseFunction<RectTransform, Vector2>

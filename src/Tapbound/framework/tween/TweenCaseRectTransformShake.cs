@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.UI;
 
 /// <summary>Jitters a UI rectangle around its anchored position; the amplitude follows the easing.</summary>
 public sealed class TweenCaseRectTransformShake : TweenCase

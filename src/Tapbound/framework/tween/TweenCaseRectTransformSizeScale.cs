@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.UI;
 
 /// <summary>Resizes a UI rectangle (its size delta).</summary>
 public sealed class TweenCaseRectTransformSizeScale : TweenCaseFunction<RectTransform, Vector2>

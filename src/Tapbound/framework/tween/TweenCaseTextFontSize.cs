@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.UI;
 
 /// <summary>Resizes a UI label's font in whole steps, each value truncated toward zero.</summary>
 public sealed class TweenCaseTextFontSize : TweenCaseFunction<Label, int>

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
 
 /// <summary>Recolours a 3D text.</summary>
 public sealed class TweenCaseTextMeshColor : TweenCaseFunction<TextMesh, Color>

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
 
 /// <summary>Fades a 3D text; its red, green and blue are kept as they are at each step.</summary>
 public sealed class TweenCaseTextMeshFade : TweenCaseFunction<TextMesh, float>

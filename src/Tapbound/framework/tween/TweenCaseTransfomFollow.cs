@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Chases a target at a speed and completes once within a minimum distance of it.</summary>
 public sealed class TweenCaseTransfomFollow : TweenCase

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Moves one axis of a transform's local position.</summary>
 public sealed class TweenCaseTransfomLocalPositionY : TweenCaseFunction<Transform, float>

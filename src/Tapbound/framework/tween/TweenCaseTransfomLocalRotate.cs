@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Turns a transform's local rotation.</summary>
 public sealed class TweenCaseTransfomLocalRotate : TweenCaseFunction<Transform, Quaternion>

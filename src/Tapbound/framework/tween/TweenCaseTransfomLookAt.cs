@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Turns a transform until it looks at a world point.</summary>
 public sealed class TweenCaseTransfomLookAt : TweenCaseFunction<Transform, Vector3>

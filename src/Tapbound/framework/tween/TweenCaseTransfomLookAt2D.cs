@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Turns a flat object about z until the chosen axis points at a world point.</summary>
 public sealed class TweenCaseTransfomLookAt2D : TweenCaseFunction<Transform, Vector3>

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Scales uniformly from a minimum up to a maximum in the first half and back in the second.</summary>
 public sealed class TweenCaseTransfomPingPongScale : TweenCase

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Moves a transform's world position.</summary>
 public sealed class TweenCaseTransfomPosition : TweenCaseFunction<Transform, Vector3>

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Moves x and z of a transform's world position; y keeps its current value.</summary>
 public sealed class TweenCaseTransfomPositionXZ : TweenCase

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Scales to a first value, then on to a second, each stage with its own time and easing.</summary>
 public sealed class TweenCaseTransfomPushScale : TweenCase

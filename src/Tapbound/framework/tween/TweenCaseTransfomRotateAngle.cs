@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Turns a transform's world Euler angles, each angle linearly (no wrap-around).</summary>
 public sealed class TweenCaseTransfomRotateAngle : TweenCaseFunction<Transform, Vector3>

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Time;
 
 /// <summary>Spins a transform by a rotation vector (degrees per second of scaled time) for as long as it runs.</summary>
 public sealed class TweenCaseTransfomRotateConstant : TweenCase

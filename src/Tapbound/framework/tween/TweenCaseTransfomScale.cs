@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Scales a transform (local scale).</summary>
 public sealed class TweenCaseTransfomScale : TweenCaseFunction<Transform, Vector3>

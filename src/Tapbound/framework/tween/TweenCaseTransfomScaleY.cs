@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Scales one axis of a transform.</summary>
 public sealed class TweenCaseTransfomScaleY : TweenCaseFunction<Transform, float>

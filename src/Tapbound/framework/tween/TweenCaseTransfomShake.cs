@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
 
 /// <summary>Jitters a transform around its start position; the amplitude follows the easing.</summary>
 public sealed class TweenCaseTransfomShake : TweenCase

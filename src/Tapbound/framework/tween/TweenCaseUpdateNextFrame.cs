@@ -1,4 +1,4 @@
-namespace Tapbound;
+namespace Tapbound.Framework.Tween;
 
 public sealed class TweenCaseUpdateNextFrame : TweenCaseNextFrame
 {

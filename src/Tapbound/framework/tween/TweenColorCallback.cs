@@ -1,5 +1,5 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
 
 public delegate void TweenColorCallback(Color color);

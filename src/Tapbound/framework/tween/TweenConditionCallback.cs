@@ -1,4 +1,3 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Tween;
 /// <summary>Checks a condition each step; completes the tween when it holds.</summary>
 public delegate void TweenConditionCallback(TweenCaseCondition tweenCase);

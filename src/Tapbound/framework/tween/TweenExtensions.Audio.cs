@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Audio;
 
 public static partial class TweenExtensions
 {

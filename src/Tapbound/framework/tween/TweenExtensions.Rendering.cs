@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using Tapbound.Engine.Rendering;
 
 public static partial class TweenExtensions
 {

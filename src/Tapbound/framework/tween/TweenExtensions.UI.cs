@@ -1,7 +1,9 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Animation;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.UI;
 
 public static partial class TweenExtensions
 {

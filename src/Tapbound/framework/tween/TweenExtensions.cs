@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Scenes;
 
 /// <summary>
 /// Starts tweens on scene objects. Every operation reads the start value when it is called (not when

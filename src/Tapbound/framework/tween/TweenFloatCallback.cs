@@ -1,3 +1,3 @@
-namespace Tapbound;
+namespace Tapbound.Framework.Tween;
 
 public delegate void TweenFloatCallback(float value);

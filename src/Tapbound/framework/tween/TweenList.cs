@@ -1,7 +1,8 @@
-using System.Runtime.ExceptionServices;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Runtime.ExceptionServices;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Time;
 
 /// <summary>
 /// The slots of one update list. Tweens sit in slots 0 to count − 1 in the order they started;

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.Tween;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Randomness;
 
 /// <summary>Interpolation and direction helpers the tween kinds share.</summary>
 internal static class TweenMath
@@ -36,8 +36,8 @@ internal static class TweenMath
             return Quaternion.Identity;
         }
 
-        Vector3 f = Vector3.Normalize(forward);
-        Vector3 right = Vector3.Cross(Vector3.UnitY, f);
+        var f = Vector3.Normalize(forward);
+        var right = Vector3.Cross(Vector3.UnitY, f);
         if (right.LengthSquared() < 1e-12f)
         {
             // Looking straight up or down: the up axis is undefined, keep the right axis.
@@ -45,7 +45,7 @@ internal static class TweenMath
         }
 
         right = Vector3.Normalize(right);
-        Vector3 up = Vector3.Cross(f, right);
+        var up = Vector3.Cross(f, right);
         var basis = new Matrix4x4(
             right.X, right.Y, right.Z, 0f,
             up.X, up.Y, up.Z, 0f,
@@ -77,7 +77,7 @@ internal static class TweenMath
         Vector3 d = result - start;
         float length = d.Length();
         Vector3 direction = length > 0.00001f ? d / length : Vector3.Zero;
-        Vector3 side = Vector3.Transform(Vector3.UnitX, LookRotation(d));
+        var side = Vector3.Transform(Vector3.UnitX, LookRotation(d));
         Vector3 offset = Vector3.UnitY * upOffset + side * rightOffset;
         keyPoint1 = start + offset + direction * GlobalRandom.Range(-2f, 2f);
         keyPoint2 = result + offset + direction * GlobalRandom.Range(-2f, 2f);
@@ -86,9 +86,9 @@ internal static class TweenMath
     /// <summary>The cubic Bézier curve through four points, by repeated linear interpolation.</summary>
     public static Vector3 Bezier(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
     {
-        Vector3 a = Vector3.Lerp(p0, p1, t);
-        Vector3 b = Vector3.Lerp(p1, p2, t);
-        Vector3 c = Vector3.Lerp(p2, p3, t);
+        var a = Vector3.Lerp(p0, p1, t);
+        var b = Vector3.Lerp(p1, p2, t);
+        var c = Vector3.Lerp(p2, p3, t);
         return Vector3.Lerp(Vector3.Lerp(a, b, t), Vector3.Lerp(b, c, t), t);
     }
 

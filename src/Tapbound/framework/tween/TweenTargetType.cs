@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Tween;
 /// <summary>Whether a looping tween runs from its target to the current value, or to its target.</summary>
 public enum TweenTargetType
 {

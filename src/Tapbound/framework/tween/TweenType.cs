@@ -1,5 +1,4 @@
-namespace Tapbound;
-
+namespace Tapbound.Framework.Tween;
 /// <summary>The update list a tween runs in.</summary>
 public enum TweenType
 {

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.UI;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.UI;
 
 /// <summary>Keeps UI panels inside the screen's safe area; reapplied only when the area, size or orientation changed.</summary>
 public sealed class NotchSaveArea

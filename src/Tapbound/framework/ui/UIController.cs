@@ -1,7 +1,11 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.UI;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.UI;
+using Tapbound.Framework;
 
 /// <summary>
 /// The pages of the main canvas by class: opens and closes them, passes one pending page-closed

@@ -1,6 +1,8 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.UI;
 
-namespace Tapbound;
+using Tapbound.Engine.UI;
+using Tapbound.Framework;
+using Tapbound.Framework.Tween;
 
 /// <summary>A fade of a canvas group in unscaled time.</summary>
 public sealed class UIFade

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Tapbound.Framework.UI;
 
-namespace Tapbound;
+using System.Numerics;
 
 /// <summary>Sizes of text panels by number of characters.</summary>
 public static class UIHelper

@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Framework.UI;
 
-namespace Tapbound;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.UI;
 
 /// <summary>
 /// A full-screen page on the main canvas. Its show animation must end in

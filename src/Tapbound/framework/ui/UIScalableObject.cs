@@ -1,7 +1,9 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Framework.UI;
 
-namespace Tapbound;
+using System.Numerics;
+using Tapbound.Engine.UI;
+using Tapbound.Framework;
+using Tapbound.Framework.Tween;
 
 /// <summary>A pop-in / pop-out scale animation of one UI element.</summary>
 public sealed class UIScalableObject

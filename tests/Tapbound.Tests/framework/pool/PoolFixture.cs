@@ -1,6 +1,9 @@
-using Tapbound.Engine;
+namespace Tapbound.Tests.Framework.Pool;
 
-namespace Tapbound.Tests;
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Framework.Pool;
 
 /// <summary>A scene with a pool registry and a few small templates.</summary>
 internal sealed class PoolFixture

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
+namespace Tapbound.Tests.Framework.Pool;
 
-namespace Tapbound.Tests;
+using Tapbound.Engine.Core;
 
 /// <summary>The component a test's component pool keeps.</summary>
 internal sealed class PoolProbe : Behaviour

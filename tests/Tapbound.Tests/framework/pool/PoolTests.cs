@@ -1,7 +1,11 @@
+namespace Tapbound.Tests.Framework.Pool;
+
 using System.Numerics;
 using Tapbound.Engine;
-
-namespace Tapbound.Tests;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Scenes;
+using Tapbound.Framework.Pool;
 
 public class PoolTests
 {

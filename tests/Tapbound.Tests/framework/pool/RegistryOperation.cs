@@ -1,5 +1,4 @@
-namespace Tapbound.Tests;
-
+namespace Tapbound.Tests.Framework.Pool;
 /// <summary>The registry's static operations that need a live registry.</summary>
 public enum RegistryOperation
 {

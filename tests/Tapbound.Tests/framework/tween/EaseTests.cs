@@ -1,6 +1,7 @@
-using Tapbound.Engine;
+namespace Tapbound.Tests.Framework.Tween;
 
-namespace Tapbound.Tests;
+using Tapbound.Engine.Animation;
+using Tapbound.Framework.Tween;
 
 public class EaseTests
 {

@@ -1,7 +1,13 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Tests.Framework.Tween;
 
-namespace Tapbound.Tests;
+using System.Numerics;
+using Tapbound.Engine.Animation;
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.UI;
+using Tapbound.Framework.Tween;
 
 public class InterfaceTweenTests
 {
@@ -231,7 +237,7 @@ public class InterfaceTweenTests
     public void LoopingInterfaceTweens_ReachTheirTargets()
     {
         var tween = new TweenHost();
-        SceneObject obj = SceneObject.Create<RectTransform>("badge");
+        var obj = SceneObject.Create<RectTransform>("badge");
         obj.SetActive(false);
         obj.AddComponent<CanvasGroup>();
         obj.AddComponent<Image>().Color = Color.Black;

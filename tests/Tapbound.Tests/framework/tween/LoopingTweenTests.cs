@@ -1,7 +1,9 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Tests.Framework.Tween;
 
-namespace Tapbound.Tests;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Framework.Tween;
 
 public class LoopingTweenTests
 {

@@ -1,7 +1,10 @@
-using System.Numerics;
-using Tapbound.Engine;
+namespace Tapbound.Tests.Framework.Tween;
 
-namespace Tapbound.Tests;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Scenes;
+using Tapbound.Framework.Tween;
 
 public class TransformTweenTests
 {
@@ -174,7 +177,7 @@ public class TransformTweenTests
         var parent = new SceneObject("parent");
         parent.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
         b.Transform.SetParent(parent.Transform);
-        Quaternion target = Euler.ToQuaternion(new Vector3(0f, 90f, 0f));
+        var target = Euler.ToQuaternion(new Vector3(0f, 90f, 0f));
 
         a.Transform.DORotate(new Vector3(0f, 0f, 270f), 0.5f);
         b.Transform.DOLocalRotate(target, 0.5f);

@@ -1,6 +1,12 @@
-using Tapbound.Engine;
+namespace Tapbound.Tests.Framework.Tween;
 
-namespace Tapbound.Tests;
+using Tapbound.Engine;
+using Tapbound.Engine.Animation;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Sequences;
+using Tapbound.Engine.Time;
+using Tapbound.Framework.Tween;
 
 public class TweenEngineTests
 {

@@ -1,6 +1,9 @@
-using Tapbound.Engine;
+namespace Tapbound.Tests.Framework.Tween;
 
-namespace Tapbound.Tests;
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Logging;
+using Tapbound.Framework.Tween;
 
 /// <summary>A headless frame loop with the tween component on a surviving object, as the start-up puts it.</summary>
 internal sealed class TweenHost

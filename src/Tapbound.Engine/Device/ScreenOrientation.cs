@@ -1,0 +1,7 @@
+namespace Tapbound.Engine.Device;
+
+public enum ScreenOrientation
+{
+    Landscape,
+    Portrait,
+}

@@ -1,0 +1,8 @@
+namespace Tapbound.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

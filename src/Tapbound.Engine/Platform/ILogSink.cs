@@ -1,6 +1,0 @@
-namespace Tapbound.Engine;
-
-public interface ILogSink
-{
-    void Write(LogLevel level, string message);
-}

@@ -1,3 +1,0 @@
-namespace Tapbound.Engine;
-
-public readonly record struct LogEntry(LogLevel Level, string Message);

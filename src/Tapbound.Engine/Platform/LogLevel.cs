@@ -1,8 +1,0 @@
-namespace Tapbound.Engine;
-
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}

@@ -1,7 +1,0 @@
-namespace Tapbound.Engine;
-
-public enum ScreenOrientation
-{
-    Landscape,
-    Portrait,
-}

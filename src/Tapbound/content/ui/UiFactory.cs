@@ -1,0 +1,96 @@
+namespace Tapbound.Content.UI;
+
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Rendering;
+using Tapbound.Engine.UI;
+
+/// <summary>Small builders for the framework's screen-space UI templates.</summary>
+internal static class UiFactory
+{
+    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+
+    /// <summary>A root canvas that scales from the reference resolution and, when asked, takes the pointer.</summary>
+    public static SceneObject Canvas(string name, int sortOrder, bool receivesPointer)
+    {
+        var root = SceneObject.Create<RectTransform>(name);
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        CanvasScaler scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = ReferenceResolution;
+        scaler.MatchWidthOrHeight = 0.5f;
+        if (receivesPointer)
+        {
+            root.AddComponent<PointerInput>();
+        }
+
+        return root;
+    }
+
+    /// <summary>A rectangle under <paramref name="parent"/>, centred on its anchors.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var rect = (RectTransform)SceneObject.Create<RectTransform>(name).Transform;
+        rect.SetParent(parent, false);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    public static RectTransform Centered(string name, Transform parent, Vector2 position, Vector2 size) =>
+        Rect(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);
+
+    /// <summary>A rectangle covering its parent.</summary>
+    public static RectTransform Stretched(string name, Transform parent)
+    {
+        var rect = (RectTransform)SceneObject.Create<RectTransform>(name).Transform;
+        rect.SetParent(parent, false);
+        rect.Stretch();
+        return rect;
+    }
+
+    public static Image Image(RectTransform rect, Color color, bool raycastTarget = true)
+    {
+        Image image = rect.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = raycastTarget;
+        return image;
+    }
+
+    /// <summary>A rounded panel (nine-sliced, so its corners keep their size).</summary>
+    public static Image Panel(RectTransform rect, Color color, bool raycastTarget = true)
+    {
+        Image image = Image(rect, color, raycastTarget);
+        image.Sprite = Sprites.Get(Sprites.Panel);
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+
+    public static Label Label(RectTransform rect, string text, int fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        Label label = rect.SceneObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A filled button with a centred caption.</summary>
+    public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, string caption, Color fill, Color textColor, Action? onClick, int fontSize = 40)
+    {
+        RectTransform rect = Centered(name, parent, position, size);
+        Panel(rect, fill);
+        Button button = rect.SceneObject.AddComponent<Button>();
+        if (onClick is not null)
+        {
+            button.OnClick += onClick;
+        }
+
+        Label(Stretched("Caption", rect), caption, fontSize, textColor);
+        return button;
+    }
+}
