@@ -1,7 +1,7 @@
+namespace Tapbound.Level;
+
 using System.Numerics;
 using Tapbound.Presentation;
-
-namespace Tapbound.Level;
 
 /// <summary>The border at the first column of a level; crossing it brings in the level's look.</summary>
 public sealed class LevelBorderSpawnSettings : ObjectSpawnSettings

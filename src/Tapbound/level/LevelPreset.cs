@@ -1,7 +1,8 @@
-using System.Numerics;
-using Tapbound.Presentation;
-
 namespace Tapbound.Level;
+
+using System.Numerics;
+using Tapbound.Framework.Data;
+using Tapbound.Presentation;
 
 /// <summary>
 /// One level: how many spawn queues it lasts, its speed, its platform mix, the fixed locations it

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Tapbound.Level;
+
+using System.Numerics;
 
 /// <summary>A course object placed in a column, offset from the column's anchor.</summary>
 public class ObjectSpawnSettings : SpecialSpawnItem

@@ -1,6 +1,7 @@
-using Tapbound.Engine;
-
 namespace Tapbound.Level;
+
+using Tapbound.Engine.Randomness;
+using Tapbound.Framework.Data;
 
 /// <summary>One kind of platform group of a level's mix, with its share of the mix.</summary>
 public sealed class PlatformSpawnSettings

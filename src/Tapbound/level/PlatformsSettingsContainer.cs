@@ -1,7 +1,9 @@
-using System.Numerics;
-using Tapbound.Engine;
-
 namespace Tapbound.Level;
+
+using System.Numerics;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Randomness;
+using Tapbound.Framework.Data;
 
 /// <summary>
 /// The platform mix of a level: a weighted list of group kinds and the span of the gap before a

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Tapbound.Level;
+
+using System.Numerics;
 
 /// <summary>A power-up pick-up above a platform.</summary>
 public sealed class PowerUpSpawnSettings : ObjectSpawnSettings

@@ -1,5 +1,7 @@
 namespace Tapbound.Level;
 
+using Tapbound.Framework.Data;
+
 /// <summary>The weight of one power-up type, in percent, when the designers choose the mix of types.</summary>
 public sealed class PowerupSpawnChance
 {

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Tapbound.Engine;
-
 namespace Tapbound.Level;
+
+using System.Numerics;
+using Tapbound.Engine.Logging;
+using Tapbound.Engine.Randomness;
+using Tapbound.Framework.Data;
 
 /// <summary>
 /// The level progression: the designers' generation settings and bands of levels, and the state of

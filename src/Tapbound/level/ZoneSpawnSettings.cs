@@ -1,5 +1,7 @@
 namespace Tapbound.Level;
 
+using Tapbound.Framework.Data;
+
 /// <summary>A zone: a platform mix of its own, with its share among zones.</summary>
 public sealed class ZoneSpawnSettings
 {

@@ -1,6 +1,6 @@
-using Tapbound.Engine;
-
 namespace Tapbound.Presentation;
+
+using Tapbound.Engine.Rendering;
 
 /// <summary>
 /// One look of the scene: the colours of the shared materials, the camera background and the fog.
