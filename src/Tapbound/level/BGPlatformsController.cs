@@ -1,0 +1,43 @@
+namespace Tapbound.Level;
+
+using Tapbound.Engine.Core;
+
+/// <summary>Moves the bobbing background platforms, one physics step at a time.</summary>
+public sealed class BGPlatformsController : Behaviour
+{
+    public static BGPlatformsController? instance;
+
+    internal readonly List<BackgroundPlatformData> backgroundPlatformDatas = new();
+    internal bool randomMovementActive;
+
+    public void AddPlatform(BackgroundPlatformData data) => backgroundPlatformDatas.Add(data);
+
+    public void RemovePlatform(BackgroundPlatformData data) => backgroundPlatformDatas.Remove(data);
+
+    internal static void ResetStatics() => instance = null;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnStart() => randomMovementActive = true;
+
+    protected override void OnFixedUpdate()
+    {
+        if (!randomMovementActive)
+        {
+            return;
+        }
+
+        for (int i = 0; i < backgroundPlatformDatas.Count; i++)
+        {
+            backgroundPlatformDatas[i].UpdatePosition();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}

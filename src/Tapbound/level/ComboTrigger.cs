@@ -1,0 +1,116 @@
+namespace Tapbound.Level;
+
+using System.Collections;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Physics;
+using Tapbound.Engine.Sequences;
+using Tapbound.Framework.Pool;
+using Tapbound.Game;
+
+/// <summary>
+/// The combo marker above a combo platform. One landing counts once, however many markers the ball
+/// touches before it leaves the first: the count is shared by all markers.
+/// </summary>
+public sealed class ComboTrigger : Behaviour
+{
+    internal const string HitEffectPoolName = "ComboColumnHitParticle";
+
+    private const string PlayerTag = "Player";
+    private const float HitReach = 0.7f;
+
+    private static readonly Wait LingerTime = Wait.Seconds(3f);
+
+    internal static int collisionsCount;
+
+    public SceneObject? platformHighlight;
+
+    internal Platform? platform;
+
+    private Pool? platformHitEffectPool;
+    private bool isActive;
+
+    /// <summary>Whether the landing now being handled entered a marker; a miss also clears a stale count.</summary>
+    public static bool IsHittedComboPlatform()
+    {
+        if (collisionsCount == 1)
+        {
+            return true;
+        }
+
+        collisionsCount = 0;
+        return false;
+    }
+
+    public void Initialize(Platform platform)
+    {
+        this.platform = platform;
+        Transform.SetParent(platform.Transform, true);
+        platformHighlight?.SetActive(true);
+        collisionsCount = 0;
+        isActive = true;
+    }
+
+    public void Disable()
+    {
+        // Switched off by the disabler while its column was still in use: nothing is left to show.
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            FastDisable();
+            return;
+        }
+
+        CoursePools.Spawn(platformHitEffectPool, Transform.Position);
+        isActive = false;
+        platformHighlight?.SetActive(false);
+        StartCoroutine(Linger());
+    }
+
+    public void FastDisable()
+    {
+        Detach();
+        SceneObject.SetActive(false);
+    }
+
+    internal static void ResetStatics() => collisionsCount = 0;
+
+    protected override void OnStart() => platformHitEffectPool = CoursePools.Find(HitEffectPoolName);
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (!other.CompareTag(PlayerTag) || !isActive || collisionsCount != 0)
+        {
+            return;
+        }
+
+        if (MathF.Abs(PlayerController.Position.X - Transform.Position.X) > HitReach)
+        {
+            return;
+        }
+
+        PlayerController.OnComboPlatformHitted();
+        platform?.DisableComboLook(false);
+        collisionsCount++;
+        Disable();
+    }
+
+    protected override void OnTriggerExit(Collider2D other)
+    {
+        if (other.CompareTag(PlayerTag))
+        {
+            collisionsCount = Math.Clamp(collisionsCount - 1, 0, 1);
+        }
+    }
+
+    private IEnumerator Linger()
+    {
+        Detach();
+        yield return LingerTime;
+        SceneObject.SetActive(false);
+    }
+
+    private void Detach()
+    {
+        Transform.SetParent(null, true);
+        platform = null;
+    }
+}

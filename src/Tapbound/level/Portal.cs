@@ -1,0 +1,9 @@
+namespace Tapbound.Level;
+
+using Tapbound.Engine.Core;
+
+/// <summary>One end of a portal pair; the entry knows its exit once the exit is spawned.</summary>
+public sealed class Portal : Behaviour
+{
+    public Portal? otherSidePortal;
+}
