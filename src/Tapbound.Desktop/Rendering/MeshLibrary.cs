@@ -5,21 +5,42 @@ using Raylib_cs;
 using Tapbound.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
-/// <summary>GPU meshes for the built-in shapes that are not batched (sphere, cylinder), centred and of unit size.</summary>
+/// <summary>GPU meshes for the built-in shapes that are not batched (sphere, cylinder, cone, torus), centred and of unit size.</summary>
 public sealed class MeshLibrary
 {
+    // The generator takes the tube's radius as a fraction of the ring's and scales a ring of radius 1 by half the
+    // size: this tube is a quarter of the ring's radius, and the whole ring one unit across.
+    private const float TubeRatio = 0.25f;
+
     private readonly Mesh sphere;
     private readonly Mesh cylinder;
+    private readonly Mesh cone;
+    private readonly Mesh torus;
 
     public MeshLibrary()
     {
         sphere = GenMeshSphere(0.5f, 24, 36);
         cylinder = GenMeshCylinder(0.5f, 1f, 36);
+        cone = GenMeshCone(0.5f, 1f, 24);
+        torus = GenMeshTorus(TubeRatio, 1f / (1f + TubeRatio), 40, 16);
     }
 
-    public Mesh this[PrimitiveMesh kind] => kind == PrimitiveMesh.Sphere ? sphere : cylinder;
+    public Mesh this[PrimitiveMesh kind] => kind switch
+    {
+        PrimitiveMesh.Sphere => sphere,
+        PrimitiveMesh.Cone => cone,
+        PrimitiveMesh.Torus => torus,
+        _ => cylinder,
+    };
 
-    /// <summary>The generated cylinder stands on its base; this lifts it so its centre is at the origin.</summary>
-    public static Matrix4x4 LocalOffset(PrimitiveMesh kind) =>
-        kind == PrimitiveMesh.Cylinder ? Matrix4x4.CreateTranslation(0f, -0.5f, 0f) : Matrix4x4.Identity;
+    /// <summary>
+    /// The generated cylinder and cone stand on their bases; this lifts them so their centres are at the
+    /// origin. The generated ring lies flat and is stood up to face the camera.
+    /// </summary>
+    public static Matrix4x4 LocalOffset(PrimitiveMesh kind) => kind switch
+    {
+        PrimitiveMesh.Cylinder or PrimitiveMesh.Cone => Matrix4x4.CreateTranslation(0f, -0.5f, 0f),
+        PrimitiveMesh.Torus => Matrix4x4.CreateRotationX(MathF.PI / 2f),
+        _ => Matrix4x4.Identity,
+    };
 }

@@ -6,4 +6,10 @@ public enum PrimitiveMesh
     Sphere,
     Quad,
     Cylinder,
+
+    /// <summary>Point up, base at the bottom (spikes).</summary>
+    Cone,
+
+    /// <summary>A ring around the z axis, facing the camera (portals, pick-ups).</summary>
+    Torus,
 }

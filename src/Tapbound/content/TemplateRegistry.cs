@@ -1,6 +1,7 @@
 namespace Tapbound.Content;
 
 using Tapbound.Content.Ads;
+using Tapbound.Content.Level;
 using Tapbound.Content.UI;
 using Tapbound.Engine.Core;
 
@@ -15,7 +16,7 @@ public static class TemplateRegistry
         DummyAdsTemplate.Template,
         FloatingMessageTemplate.Template,
         AdsBenchTemplate.Template,
-    });
+    }.Concat(CourseTemplates.All).ToArray());
 
     public static IReadOnlyList<Template> All => Templates.Value;
 

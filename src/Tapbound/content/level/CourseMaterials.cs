@@ -1,0 +1,63 @@
+namespace Tapbound.Content.Level;
+
+using Tapbound.Content.Render;
+using Tapbound.Engine.Rendering;
+
+/// <summary>
+/// The course's own colours that no colour look changes: signs, mobs, portals, gates and markers. Shared
+/// for the run of the application, like the looks' materials.
+/// </summary>
+internal static class CourseMaterials
+{
+    public static Material ShieldCatcher { get; } = Rim("Shield Catcher", new Color(0.35f, 0.8f, 1f, 0.35f), new Color(0.75f, 0.95f, 1f, 1f));
+
+    public static Material MobBody { get; } = Solid("Mob Body", new Color(0.9f, 0.22f, 0.36f), 0.1f);
+
+    public static Material MobHorn { get; } = Solid("Mob Horn", new Color(1f, 0.9f, 0.75f), 0.1f);
+
+    public static Material Eye { get; } = Solid("Eye", new Color(1f, 1f, 1f), 0.6f);
+
+    public static Material Pupil { get; } = Solid("Pupil", new Color(0.08f, 0.07f, 0.12f), 0f);
+
+    public static Material SignBoard { get; } = Solid("Sign Board", new Color(1f, 0.78f, 0.12f), 0.25f);
+
+    public static Material Post { get; } = Solid("Post", new Color(0.3f, 0.3f, 0.36f), 0f);
+
+    public static Material PortalIn { get; } = Solid("Portal In", new Color(0.62f, 0.4f, 1f), 0.55f);
+
+    public static Material PortalOut { get; } = Solid("Portal Out", new Color(1f, 0.6f, 0.25f), 0.55f);
+
+    public static Material PortalCore { get; } = Rim("Portal Core", new Color(0.5f, 0.3f, 1f, 0.25f), new Color(0.9f, 0.8f, 1f, 0.8f));
+
+    public static Material DisablerField { get; } = Rim("Disabler Field", new Color(1f, 0.18f, 0.28f, 0.22f), new Color(1f, 0.5f, 0.55f, 0.9f));
+
+    public static Material DisablerBar { get; } = Solid("Disabler Bar", new Color(1f, 0.25f, 0.32f), 0.5f);
+
+    public static Material BorderBeam { get; } = Rim("Border Beam", new Color(1f, 0.95f, 0.8f, 0.18f), new Color(1f, 1f, 0.9f, 0.85f));
+
+    public static Material BorderPillar { get; } = Solid("Border Pillar", new Color(1f, 0.92f, 0.7f), 0.7f);
+
+    public static Material Guideline { get; } = Solid("Guide Line", new Color(0.92f, 0.96f, 1f), 0.8f);
+
+    public static Material ComboHighlight { get; } = Solid("Combo Highlight", new Color(1f, 0.93f, 0.45f), 0.9f);
+
+    public static Material Flag { get; } = Solid("Flag", new Color(0.3f, 0.92f, 0.55f), 0.3f);
+
+    public static Material PowerUpGlow { get; } = Rim("Power-up Glow", new Color(1f, 1f, 1f, 0.12f), new Color(1f, 1f, 1f, 0.7f));
+
+    private static Material Solid(string name, Color color, float emissive)
+    {
+        var material = new Material(GameShaders.SolidColor, name);
+        material.SetColor("_Color", color);
+        material.SetFloat("_EmissiveStrengh", emissive);
+        return material;
+    }
+
+    private static Material Rim(string name, Color main, Color rim)
+    {
+        var material = new Material(GameShaders.Rim, name);
+        material.SetColor("_MainColor", main);
+        material.SetColor("_RimColor", rim);
+        return material;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Tapbound.Content.Level;
+
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Physics;
+using Tapbound.Engine.Rendering;
+
+/// <summary>The building blocks of the course's templates: drawn parts, colliders and particle effects.</summary>
+internal static class CourseShapes
+{
+    /// <summary>A column is a little narrower than its unit cell, so neighbours read as separate columns.</summary>
+    public const float ColumnWidth = 0.94f;
+
+    /// <summary>Columns reach far down, into the fog below the view.</summary>
+    public const float ColumnDepth = 14f;
+
+    public static MeshRenderer Part(Transform parent, string name, PrimitiveMesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var part = new SceneObject(name);
+        part.Transform.SetParent(parent, false);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        return part.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+    }
+
+    /// <summary>A column body whose top is at the object's origin.</summary>
+    public static MeshRenderer Column(Transform parent, Material material, float width = ColumnWidth, float depth = ColumnDepth) =>
+        Part(parent, "Graphics", PrimitiveMesh.Box, material, new Vector3(0f, -depth / 2f, 0f), new Vector3(width, depth, 1f));
+
+    /// <summary>The platform collider: switched off until the generator sizes it for the run this column starts.</summary>
+    public static BoxCollider2D PlatformCollider(SceneObject column) =>
+        column.AddComponent(new BoxCollider2D { Size = new Vector2(1f, 2f), Offset = new Vector2(0f, -1f), Enabled = false });
+
+    public static BoxCollider2D Trigger(SceneObject owner, Vector2 size, Vector2 offset) =>
+        owner.AddComponent(new BoxCollider2D { Size = size, Offset = offset, IsTrigger = true });
+
+    public static ParticleSystem Particles(Transform parent, string name, Vector3 position, ParticleSystem system)
+    {
+        var effect = new SceneObject(name);
+        effect.Transform.SetParent(parent, false);
+        effect.Transform.LocalPosition = position;
+        return effect.AddComponent(system);
+    }
+
+    /// <summary>A fading gradient from <paramref name="start"/> to <paramref name="end"/>, opaque to clear.</summary>
+    public static Gradient Fade(Color start, Color end) => new(
+        new[] { new GradientColorKey(start, 0f), new GradientColorKey(end, 1f) },
+        new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) });
+}

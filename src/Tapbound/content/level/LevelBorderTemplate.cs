@@ -1,0 +1,42 @@
+namespace Tapbound.Content.Level;
+
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Rendering;
+using Tapbound.Game;
+using Tapbound.Level;
+
+/// <summary>The gate of a new level: two bright pillars and a curtain of light rising between them.</summary>
+internal static class LevelBorderTemplate
+{
+    private const float Height = 7f;
+
+    public static Template Template { get; } = new("LevelBorder", Build);
+
+    private static SceneObject Build()
+    {
+        var border = new SceneObject("LevelBorder") { Tag = GameTags.LevelBorder };
+        CourseShapes.Trigger(border, new Vector2(0.4f, 40f), new Vector2(0f, 10f));
+        Transform t = border.Transform;
+        CourseShapes.Part(t, "Curtain", PrimitiveMesh.Box, CourseMaterials.BorderBeam, new Vector3(0f, Height / 2f - 1f, 0.05f), new Vector3(0.3f, Height, 1.3f));
+        CourseShapes.Part(t, "Front Pillar", PrimitiveMesh.Box, CourseMaterials.BorderPillar, new Vector3(0f, Height / 2f - 1f, -0.7f), new Vector3(0.14f, Height, 0.14f));
+        CourseShapes.Part(t, "Back Pillar", PrimitiveMesh.Box, CourseMaterials.BorderPillar, new Vector3(0f, Height / 2f - 1f, 0.8f), new Vector3(0.14f, Height, 0.14f));
+        var rise = new Color(1f, 0.97f, 0.85f, 0.9f);
+        CourseShapes.Particles(t, "Rise", new Vector3(0f, 0.5f, 0f), new ParticleSystem
+        {
+            RateOverTime = 14f,
+            StartLifetime = 2f,
+            StartSpeed = 0.3f,
+            StartSize = 0.1f,
+            StartSizeVariation = 0.5f,
+            GravityModifier = -0.12f,
+            ShapeRadius = 0.5f,
+            StartColor = rise,
+            ColorOverLifetimeEnabled = true,
+            ColorOverLifetime = CourseShapes.Fade(rise, rise),
+            Additive = true,
+        });
+        border.AddComponent<LevelBorderBehaviour>();
+        return border;
+    }
+}
