@@ -36,6 +36,8 @@ internal sealed class CourseFixture
 
         Ball = new SceneObject("Ball") { Tag = "Player" };
         Ball.Transform.Position = FarAway;
+        BallBody = Ball.AddComponent<Rigidbody2D>();
+        BallBody.IsKinematic = true;
         Ball.AddComponent<CircleCollider2D>().Radius = 0.25f;
         Player = Ball.AddComponent<PlayerController>();
 
@@ -58,6 +60,9 @@ internal sealed class CourseFixture
     public HeadlessHost Host => Tweens.Host;
 
     public SceneObject Ball { get; }
+
+    /// <summary>Kinematic, so the test places the ball; a test that lands it switches it to dynamic.</summary>
+    public Rigidbody2D BallBody { get; }
 
     public PlayerController Player { get; }
 
@@ -131,6 +136,21 @@ internal sealed class CourseFixture
     {
         Origin.Position = new Vector3(x, 0f, 0f);
         Host.Step();
+    }
+
+    /// <summary>Puts the ball at the point and runs a frame, so the triggers there see it.</summary>
+    public void MoveBall(float x, float y)
+    {
+        Ball.Transform.Position = new Vector3(x, y, 0f);
+        Host.Step();
+    }
+
+    /// <summary>Lets the ball fall from the point until it has landed.</summary>
+    public void DropBall(float x, float y)
+    {
+        Ball.Transform.Position = new Vector3(x, y, 0f);
+        BallBody.IsKinematic = false;
+        Host.RunSeconds(1.5f);
     }
 
     /// <summary>The platform standing in column x now (gap catchers and background rows aside).</summary>
