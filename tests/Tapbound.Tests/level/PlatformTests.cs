@@ -52,6 +52,24 @@ public class PlatformTests
         Assert.Equal(0, RecordFirstDips(course, start, frames: 3)[0]);
     }
 
+    [Fact]
+    public void ARecycledColumn_NoLongerLeadsAWaveToTheRunItLeft()
+    {
+        var course = new CourseFixture();
+        course.Launch(CourseFixture.Settings(spawnStartPointX: 0));
+        course.Lay(QueueElement.Air, CourseFixture.Column(PlatformType.Spiked), CourseFixture.Column(PlatformType.Normal, 0.5f));
+        Platform recycled = CourseFixture.PlatformAt(2)!;
+        Assert.Same(recycled, recycled.startColumnRef);
+        recycled.DisablePlatform();
+
+        course.Lay(QueueElement.Air, CourseFixture.Column(PlatformType.Jump), CourseFixture.Column(PlatformType.Normal));
+
+        Assert.Same(recycled, CourseFixture.PlatformAt(5));
+        Assert.Null(recycled.startColumnRef);
+        recycled.RunComboAnimation(ComboState.Basic);
+        Assert.True(CourseFixture.PlatformAt(4)!.isComboAnimationAvailable);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, false)]

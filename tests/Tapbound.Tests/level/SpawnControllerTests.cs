@@ -43,6 +43,35 @@ public class SpawnControllerTests
         Assert.InRange(course.Spawner.distToNextComboPlatform, 4, 6);
     }
 
+    [Fact]
+    public void AChallengeRun_LaysFlatGroundFromItsFinishOn()
+    {
+        var course = new CourseFixture();
+        course.Origin.Position = new Vector3(-9f, 0f, 0f);
+        course.Spawner.LaunchOnChalangeMode(CourseFixture.Settings(spawnStartPointX: 0), finishPosition: 10);
+
+        course.SpawnUpTo(60);
+
+        Assert.Equal(61, course.Spawner.nextLinePositionX);
+        Assert.All(Enumerable.Range(10, 51), x => Assert.Equal(0f, CourseFixture.PlatformAt(x)!.Transform.Position.Y));
+        Assert.Equal(new[] { N }, Enumerable.Range(10, 51).Select(x => CourseFixture.PlatformAt(x)!.type).Distinct());
+    }
+
+    [Fact]
+    public void ClearingActive_EndsTheWait_WithOneMoreColumn()
+    {
+        var course = new CourseFixture();
+        course.Launch(CourseFixture.Settings(spawnStartPointX: 0));
+        course.SpawnUpTo(4);
+        Assert.Equal(5, course.Spawner.nextLinePositionX);
+
+        course.Spawner.Active = false;
+        course.Host.Step();
+        course.SpawnUpTo(20);
+
+        Assert.Equal(6, course.Spawner.nextLinePositionX);
+    }
+
     [Theory]
     [MemberData(nameof(Runs))]
     public void EachRunOfEqualHeightPlatforms_GetsOneColliderOnItsFirstColumn_SpikedColumnsKeepTheirOwn(string layout, int[] widths, int[] starts)
@@ -266,6 +295,35 @@ public class SpawnControllerTests
         {
             Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("'" + name + "'", StringComparison.Ordinal));
         }
+    }
+
+    [Fact]
+    public void SpawningColumnsFromWarmPools_AllocatesNothing()
+    {
+        var course = new CourseFixture();
+        course.Launch(CourseFixture.Settings(spawnStartPointX: 0));
+        var mob = new MobSpawnSettings(2);
+        QueueElement[] columns = Parse("A N N J A S N A I I n A").Concat(new[] { QueueElement.Air, CourseFixture.Column(M, 0f, mob), CourseFixture.Column(M), CourseFixture.Column(N, 0f, null, combo: true) })
+            .ToArray();
+        long allocated = 0;
+        for (int round = 0; round < 4; round++)
+        {
+            // Everything of the last round falls behind the cut-off and goes back to its pool.
+            course.Cutoff.Position = new Vector3(course.Spawner.nextLinePositionX, 0f, 0f);
+            course.Host.Step(2);
+            course.Spawner.spawnQueue.Clear();
+            for (int i = 0; i < 3; i++)
+            {
+                course.Spawner.spawnQueue.AddRange(columns);
+            }
+
+            course.Spawner.distToNextComboPlatform = 1000;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            course.SpawnUpTo(course.Spawner.nextLinePositionX + columns.Length - 1);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
     }
 
     private static MovingPlatformBehaviour Mover(int x) => CourseFixture.PlatformAt(x)!.GetComponent<MovingPlatformBehaviour>()!;
