@@ -50,7 +50,9 @@ public abstract class Collider2D : Behaviour
         set
         {
             isTrigger = value;
-            if (Fixture is not null)
+
+            // A fixture off its body cannot be refiltered; it takes the switch when it is added again.
+            if (Fixture is not null && FixtureAttached)
             {
                 ApplyTrigger(Fixture);
             }

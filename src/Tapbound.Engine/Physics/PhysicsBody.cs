@@ -106,7 +106,6 @@ internal sealed class PhysicsBody
             if (want && c.Fixture is null)
             {
                 c.Fixture = new Fixture(c.CreateShape(scale)) { Tag = c };
-                c.ApplyTrigger(c.Fixture);
                 c.ShapeDirty = false;
             }
 
@@ -127,6 +126,7 @@ internal sealed class PhysicsBody
                 if (want)
                 {
                     Body.Add(c.Fixture);
+                    c.ApplyTrigger(c.Fixture);
                 }
                 else
                 {

@@ -135,6 +135,37 @@ public class TriggerTests
         Assert.InRange(ball.Obj.Transform.Position.Y, -2.26f, -2.2f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TriggerMadeInATemplate_OrSwitchedOnWhileItsColliderIsOff_ReportsTheBallPassing(bool switchedWhileOff)
+    {
+        var host = new HeadlessHost(0.02f);
+        var template = new Template("zone", () =>
+        {
+            var obj = new SceneObject("zone");
+            BoxCollider2D box = obj.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(2f, 0.5f);
+            box.IsTrigger = !switchedWhileOff;
+            obj.AddComponent<PhysicsProbe>();
+            return obj;
+        });
+        SceneObject zone = Template.Instantiate(template);
+        if (switchedWhileOff)
+        {
+            BoxCollider2D box = zone.GetComponent<BoxCollider2D>()!;
+            box.Enabled = false;
+            box.IsTrigger = true;
+            box.Enabled = true;
+        }
+
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 3f), 0.25f);
+
+        host.RunSeconds(2f);
+        Assert.True(ball.Obj.Transform.Position.Y < -2f);
+        Assert.Equal(new[] { "TriggerEnter ball", "TriggerExit ball" }, zone.GetComponent<PhysicsProbe>()!.Events);
+    }
+
     [Fact]
     public void DisabledTrigger_ReportsNothing_UntilEnabledAgain()
     {
