@@ -1,6 +1,5 @@
 namespace Tapbound.Content;
 
-using Tapbound.Engine.Core;
 using Tapbound.Framework.Pool;
 
 /// <summary>The pools of one scene, as one table; the scene builder creates them all at once.</summary>
@@ -12,12 +11,15 @@ public sealed class PoolTable
 
     public IReadOnlyList<PoolEntry> Entries => entries;
 
-    /// <summary>Registers every pool with the scene's pool manager; the copies live under <paramref name="container"/>.</summary>
-    public void CreatePools(Transform container)
+    /// <summary>
+    /// Gives the scene's pool manager every pool of the table, filled when the manager first serves a request;
+    /// the copies live under the manager's object.
+    /// </summary>
+    public void AddTo(PoolManager manager)
     {
         foreach (PoolEntry entry in entries)
         {
-            PoolManager.AddPool(new PoolSettings(entry.Name, entry.Template, entry.InitialSize, entry.Grows, container));
+            manager.poolsList.Add(new Pool(new PoolSettings(entry.Name, entry.Template, entry.InitialSize, entry.Grows, manager.Transform)));
         }
     }
 }
