@@ -39,7 +39,7 @@ public class Platform : Behaviour
     internal bool skipFirstOnEnable = true;
     internal bool isComboAnimationAvailable = true;
 
-    protected MaterialPropertyBlock propertyBlock = new();
+    protected readonly MaterialPropertyBlock propertyBlock = new();
     protected BoxCollider2D? boxCollider;
 
     private Pool? comboTriggerPool;
