@@ -13,7 +13,7 @@ using Tapbound.Game;
 /// </summary>
 public sealed class ComboTrigger : Behaviour
 {
-    internal const string HitEffectPoolName = "ComboColumnHitParticle";
+    private const string HitEffectPoolName = "ComboColumnHitParticle";
 
     private const string PlayerTag = "Player";
     private const float HitReach = 0.7f;

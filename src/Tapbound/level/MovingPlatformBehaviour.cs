@@ -10,9 +10,9 @@ using Tapbound.Engine.Time;
 /// </summary>
 public sealed class MovingPlatformBehaviour : Behaviour
 {
-    internal const string LeftGuidelinePoolName = "LeftGuideline";
-    internal const string CentralGuidelinePoolName = "CentralGuideline";
-    internal const string RightGuidelinePoolName = "RightGuideline";
+    private const string LeftGuidelinePoolName = "LeftGuideline";
+    private const string CentralGuidelinePoolName = "CentralGuideline";
+    private const string RightGuidelinePoolName = "RightGuideline";
 
     private const float GuidelineY = -1f;
 

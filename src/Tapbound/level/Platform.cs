@@ -15,8 +15,8 @@ using Tapbound.Game;
 /// </summary>
 public class Platform : Behaviour
 {
-    internal const string ComboTriggerPoolName = "ComboTrigger";
-    internal const string SpikesBreakPoolName = "SpikesBreakParticle";
+    private const string ComboTriggerPoolName = "ComboTrigger";
+    private const string SpikesBreakPoolName = "SpikesBreakParticle";
 
     private const float ComboWaveStep = 0.06f;
     private const float ComboDipTime = 0.1f;
@@ -39,8 +39,8 @@ public class Platform : Behaviour
     internal bool skipFirstOnEnable = true;
     internal bool isComboAnimationAvailable = true;
 
-    protected MaterialPropertyBlock propertyBlock = new();
-    protected BoxCollider2D? boxCollider;
+    protected readonly MaterialPropertyBlock propertyBlock = new();
+    private BoxCollider2D? boxCollider;
 
     private Pool? comboTriggerPool;
     private Pool? spikesBreakPool;

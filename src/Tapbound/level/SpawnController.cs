@@ -17,7 +17,7 @@ using Tapbound.Game;
 public sealed class SpawnController : Behaviour
 {
     /// <summary>The queue is refilled once it holds this many columns or fewer.</summary>
-    internal const int QueueRefillThreshold = 15;
+    private const int QueueRefillThreshold = 15;
 
     private const float JumpItemLift = 0.2f;
     private const float MovingBackgroundChance = 0.2f;

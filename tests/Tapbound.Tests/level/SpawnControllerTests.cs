@@ -248,11 +248,16 @@ public class SpawnControllerTests
         MovingPlatformBehaviour[] members = { Mover(1), Mover(2), Mover(3) };
         Assert.All(members, m => Assert.True(m.active));
         Assert.Empty(MovingPlatformBehaviour.currentlySpawningMovingPlatform);
-        Assert.Equal(3, new[] { "LeftGuideline", "CentralGuideline", "RightGuideline" }.Sum(n => CourseFixture.InUse(n).Count));
+        SceneObject[] guides = new[] { "LeftGuideline", "CentralGuideline", "RightGuideline" }.Select(n => Assert.Single(CourseFixture.InUse(n))).ToArray();
+        Assert.Equal(new Vector3[] { new(0f, -1f, 0f), new(3f, -1f, 0f), new(6f, -1f, 0f) }, guides.Select(g => g.Transform.Position));
+        Assert.Equal(5f, guides[1].Transform.LocalScale.X);
         Assert.Equal(borderOnFirst ? 1 : 0, CourseFixture.InUse("LevelBorder").Count);
         Assert.Equal(new float[] { 1, 2, 3 }, Xs("ShieldPlatform").Where(x => x is >= 1 and <= 3));
         course.Host.RunSeconds(1f);
         Assert.Equal(new[] { 1.5f, 2.5f, 3.5f }, members.Select(m => m.Transform.Position.X), new ToleranceComparer(0.03f));
+
+        members[0].SceneObject.SetActive(false);
+        Assert.All(guides, g => Assert.False(g.ActiveSelf));
     }
 
     [Fact]
