@@ -10,8 +10,8 @@ using Tapbound.Level;
 /// <summary>A column crowned with three spikes; they shatter when an ultra combo sweeps over them.</summary>
 internal static class SpikedPlatformTemplate
 {
-    private const float SpikeHeight = 0.5f;
-    private const float SpikeWidth = 0.3f;
+    private const float SpikeHeight = 0.62f;
+    private const float SpikeWidth = 0.34f;
 
     public static Template Template { get; } = new("SpikedPlatform", Build);
 
