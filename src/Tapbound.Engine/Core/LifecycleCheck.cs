@@ -32,7 +32,7 @@ internal static class LifecycleCheck
             }
         }
 
-        // A behaviour whose object left the registry is only reachable through the lists it is still in.
+        // A destroyed object has left the registry; a behaviour of it is only reachable through the lists it is still in.
         CheckListed(Runtime.UpdateList.Members);
         CheckListed(Runtime.FixedUpdateList.Members);
         CheckListed(Runtime.LateUpdateList.Members);
@@ -85,7 +85,10 @@ internal static class LifecycleCheck
                 Fail(b, ListedButNotLive);
             }
 
-            CheckFlags(b);
+            if (b.SceneObject.IsDestroyed)
+            {
+                Fail(b, LiveButDestroyed);
+            }
         }
     }
 

@@ -30,6 +30,23 @@ public class LifecycleCheckTests
     }
 
     [Fact]
+    public void ABehaviourOfADestroyedObjectLeftInAnUpdateList_IsCaught()
+    {
+        var host = new HeadlessHost();
+        LifecycleProbe probe = new SceneObject("gone").AddComponent(new LifecycleProbe());
+        host.Step();
+        SceneObject.Destroy(probe.SceneObject);
+        host.Step();
+
+        probe.Live = true;
+        Runtime.UpdateList.Add(probe);
+        var error = Assert.Throws<InvalidOperationException>(() => host.Step());
+
+        Assert.Contains("'gone'", error.Message);
+        Assert.Contains(LifecycleCheck.LiveButDestroyed, error.Message);
+    }
+
+    [Fact]
     public void AQueuedBehaviourThatLostItsMark_IsCaughtBeforeItsStart()
     {
         var host = new HeadlessHost();
