@@ -1,5 +1,6 @@
 namespace Tapbound;
 
+using Tapbound.Content;
 using Tapbound.Content.Audio;
 using Tapbound.Content.Game;
 using Tapbound.Engine.Device;
@@ -21,11 +22,15 @@ public sealed class TapboundApp
     }
 
     /// <summary>
-    /// Settles the data folder (<paramref name="dataFolder"/>, or the default when null), starts the log file
-    /// in it and begins the warm-up.
+    /// Names the game on this machine and makes its art and shaders known, settles the data folder
+    /// (<paramref name="dataFolder"/>, or the default when null), starts the log file in it and begins the warm-up.
     /// </summary>
     public static TapboundApp Launch(string? dataFolder = null)
     {
+        GameIdentity.Apply();
+
+        // Before the host's renderer comes up: it loads a program for every shader known by then.
+        GameContent.Register();
         if (dataFolder is not null)
         {
             AppInfo.SetDataFolder(dataFolder);
