@@ -1,5 +1,7 @@
 namespace Tapbound.Bench;
 
+using Tapbound.Content;
+using Tapbound.Content.Game;
 using Tapbound.Engine.Logging;
 
 public static class Program
@@ -9,6 +11,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        GameIdentity.Apply();
+        GameContent.Register();
         IBenchmark[] all = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Tapbound.Content.Render;
 using Tapbound.Desktop;
 using Tapbound.Desktop.Rendering;
 using Tapbound.Engine;
@@ -126,7 +127,7 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         RenderSettings.FogStartDistance = 20f;
         RenderSettings.FogEndDistance = 60f;
 
-        var material = new EngineMaterial(EngineShader.Gradient, "Bench");
+        var material = new EngineMaterial(GameShaders.Gradient, "Bench");
         material.SetColor("_ColorHigh", new EngineColor(1f, 0.6f, 0.4f));
         material.SetColor("_ColorLow", new EngineColor(0.6f, 0.2f, 0.4f));
         material.SetFloat("_yPosLow", -10f);
@@ -221,7 +222,7 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         public BareLoop(RenderBenchmark scene, Renderer renderer)
         {
             this.scene = scene;
-            gradient = renderer.Shaders[EngineShader.Gradient];
+            gradient = renderer.Shaders[GameShaders.Gradient];
             unlit = renderer.Shaders[EngineShader.Unlit];
             text = renderer.Shaders.ScreenText;
             font = renderer.Fonts.Bold.Font;

@@ -2,6 +2,7 @@ namespace Tapbound.Bench;
 
 using System.Diagnostics;
 using System.Numerics;
+using Tapbound.Content.UI;
 using Tapbound.Engine;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Device;
@@ -74,14 +75,14 @@ public sealed class UiBenchmark : IBenchmark
 
         watch.Restart();
         int pixels = 0;
-        foreach (string name in Sprites.BuiltInNames)
+        foreach (string name in GameSprites.Names)
         {
             Sprite s = Sprites.Get(name)!;
             pixels += s.Width * s.Height;
         }
 
         watch.Stop();
-        Console.WriteLine($"sprites:            {Sprites.BuiltInNames.Count} drawn in {watch.Elapsed.TotalMilliseconds:F1} ms ({pixels} pixels)");
+        Console.WriteLine($"sprites:            {GameSprites.Names.Count} drawn in {watch.Elapsed.TotalMilliseconds:F1} ms ({pixels} pixels)");
     }
 
     private static CanvasGroup Build(out Label counter)
@@ -105,8 +106,8 @@ public sealed class UiBenchmark : IBenchmark
         grid.Spacing = new Vector2(40, 40);
         scroll.Content = content;
 
-        Sprite panel = Sprites.Get(Sprites.Panel)!;
-        Sprite coin = Sprites.Get(Sprites.Coin)!;
+        Sprite panel = Sprites.Get(GameSprites.Panel)!;
+        Sprite coin = Sprites.Get(GameSprites.Coin)!;
         for (int i = 0; i < Items; i++)
         {
             RectTransform item = Rect(content, "Item", new Vector2(280, 280));

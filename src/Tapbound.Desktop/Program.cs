@@ -2,6 +2,7 @@ namespace Tapbound.Desktop;
 
 using Tapbound;
 using Tapbound.Content.Audio;
+using Tapbound.Content.Game;
 using Tapbound.Engine.Device;
 using Tapbound.Engine.Logging;
 using Tapbound.Framework.Save;
@@ -10,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        GameIdentity.Apply();
         DesktopOptions? options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out int exitCode);
         if (options is null)
         {

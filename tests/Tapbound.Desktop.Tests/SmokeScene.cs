@@ -1,6 +1,8 @@
 namespace Tapbound.Desktop.Tests;
 
 using System.Numerics;
+using Tapbound.Content.Render;
+using Tapbound.Content.UI;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Device;
 using Tapbound.Engine.Rendering;
@@ -111,7 +113,7 @@ public sealed class SmokeScene
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
 
         // Fully self-lit, so the front face shows the gradient itself: red at the bottom, blue at the top.
-        var gradient = new Material(Shader.Gradient, "Smoke gradient");
+        var gradient = new Material(GameShaders.Gradient, "Smoke gradient");
         gradient.SetColor("_ColorLow", Low);
         gradient.SetColor("_ColorHigh", High);
         gradient.SetFloat("_yPosLow", -1f);
@@ -127,7 +129,7 @@ public sealed class SmokeScene
         block.SetColor("_ColorLow", BlockColor);
         overridden.SetPropertyBlock(block);
 
-        var ballMaterial = new Material(Shader.SolidColor, "Smoke ball");
+        var ballMaterial = new Material(GameShaders.SolidColor, "Smoke ball");
         ballMaterial.SetColor("_Color", new Color(1f, 0.85f, 0.2f));
         var ball = new SceneObject("Ball");
         ball.Transform.Position = new Vector3(1.5f, 2.5f, 0f);
@@ -161,7 +163,7 @@ public sealed class SmokeScene
         turnedLabel.SceneObject.AddComponent(new Label { Text = "TURNED", FontSize = 80, Color = new Color(1f, 1f, 1f) });
 
         spriteImage = Rect(canvasObject.Transform, "Sprite image", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(180f, 180f));
-        spriteImage.SceneObject.AddComponent(new RawImage { TextureName = Sprites.Circle, Color = SpriteTint });
+        spriteImage.SceneObject.AddComponent(new RawImage { TextureName = GameSprites.Circle, Color = SpriteTint });
 
         // A mask in the top-left corner and an image twice its size under it: only the mask's square shows.
         mask = Rect(canvasObject.Transform, "Mask", new Vector2(0f, 1f), new Vector2(150f, -150f), new Vector2(200f, 200f));
@@ -172,7 +174,7 @@ public sealed class SmokeScene
         filledImage = Rect(canvasObject.Transform, "Filled", new Vector2(0f, 1f), new Vector2(700f, -180f), new Vector2(200f, 200f));
         filledImage.SceneObject.AddComponent(new Image
         {
-            Sprite = Sprites.Get(Sprites.Circle),
+            Sprite = Sprites.Get(GameSprites.Circle),
             Type = ImageType.Filled,
             FillMethod = FillMethod.Radial360,
             FillAmount = 0.25f,

@@ -9,13 +9,14 @@ public sealed class ShaderLibrary
 {
     private readonly Dictionary<EngineShader, ShaderProgram> programs = new();
     private readonly List<ShaderProgram> all = new();
+    private readonly string folder;
 
     public ShaderLibrary(string folder)
     {
+        this.folder = folder;
         foreach (EngineShader shader in EngineShader.All)
         {
-            string vertex = shader.Name == EngineShader.UnlitName ? "unlit.vs" : "world.vs";
-            ShaderProgram program = Load(folder, shader, vertex, shader.Name.ToLowerInvariant() + ".fs");
+            ShaderProgram program = Load(folder, shader, VertexFile(shader), FragmentFile(shader));
             programs[shader] = program;
             all.Add(program);
         }
@@ -31,9 +32,27 @@ public sealed class ShaderLibrary
     /// <summary>The program that smooths polygon edges of the finished world picture.</summary>
     public Raylib_cs.Shader SmoothEdges { get; }
 
-    public ShaderProgram this[EngineShader shader] => programs[shader];
+    /// <summary>The program of a shader; one registered after start-up is loaded on first use.</summary>
+    public ShaderProgram this[EngineShader shader]
+    {
+        get
+        {
+            if (!programs.TryGetValue(shader, out ShaderProgram? program))
+            {
+                program = Load(folder, shader, VertexFile(shader), FragmentFile(shader));
+                programs[shader] = program;
+                all.Add(program);
+            }
+
+            return program;
+        }
+    }
 
     public IReadOnlyList<ShaderProgram> All => all;
+
+    private static string VertexFile(EngineShader shader) => shader.Name == EngineShader.UnlitName ? "unlit.vs" : "world.vs";
+
+    private static string FragmentFile(EngineShader shader) => shader.Name.ToLowerInvariant() + ".fs";
 
     private static Raylib_cs.Shader LoadScreenProgram(string folder, string file, string purpose)
     {

@@ -7,14 +7,20 @@ using Tapbound.Engine.Logging;
 /// <summary>The application's place on this machine: its data folder, its focus, and links it opens.</summary>
 public static class AppInfo
 {
-    public const string DataDirVariable = "TAPBOUND_DATA_DIR";
-
+    private static AppIdentity? identity;
     private static string? dataFolder;
     private static string? reportedFolder;
 
+    /// <summary>The application's name and the names derived from it; set by the application before it reads its folder.</summary>
+    public static AppIdentity Identity =>
+        identity ?? throw new InvalidOperationException("The application has not identified itself (AppInfo.Identify).");
+
+    /// <summary>The variable that moves the data folder, for example <c>APP_DATA_DIR</c>.</summary>
+    public static string DataDirVariable => Identity.DataDirVariable;
+
     /// <summary>
-    /// The persistent data folder: an explicit override, else <c>$TAPBOUND_DATA_DIR</c>, else
-    /// <c>$XDG_DATA_HOME/tapbound</c>, else <c>~/.local/share/tapbound</c>. Created on first use.
+    /// The persistent data folder: an explicit override, else <c>$NAME_DATA_DIR</c>, else
+    /// <c>$XDG_DATA_HOME/name</c>, else <c>~/.local/share/name</c>. Created on first use.
     /// A folder that can't be created (a file stands in its place) is reported once; the game runs
     /// on, and each read or write inside it fails and is reported by its owner, so nothing there is
     /// overwritten.
@@ -45,6 +51,12 @@ public static class AppInfo
 
     /// <summary>Where links go; the desktop opener by default, replaceable in tests.</summary>
     public static Action<Uri> LinkOpener { get; set; } = OpenWithDesktop;
+
+    public static void Identify(AppIdentity application)
+    {
+        identity = application;
+        Log.FileName = application.LogFileName;
+    }
 
     public static void SetDataFolder(string? folder) => dataFolder = folder is null ? null : Path.GetFullPath(folder);
 
@@ -82,7 +94,7 @@ public static class AppInfo
         string baseFolder = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "share");
-        return Path.GetFullPath(Path.Combine(baseFolder, "tapbound"));
+        return Path.GetFullPath(Path.Combine(baseFolder, Identity.FolderName));
     }
 
     private static void OpenWithDesktop(Uri uri)

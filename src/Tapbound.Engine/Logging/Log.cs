@@ -2,7 +2,8 @@ namespace Tapbound.Engine.Logging;
 /// <summary>The console log. Messages are passed on exactly as given; sinks add only the level.</summary>
 public static class Log
 {
-    public const string FileName = "tapbound.log";
+    /// <summary>The name of the log file in the data folder; the application names it when it identifies itself.</summary>
+    public static string FileName { get; set; } = "app.log";
 
     private static readonly object Gate = new();
     private static ILogSink[] sinks = { new ConsoleLogSink() };

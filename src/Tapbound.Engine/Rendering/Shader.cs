@@ -1,45 +1,27 @@
 namespace Tapbound.Engine.Rendering;
+
 /// <summary>
 /// A shader as the engine knows it: a name (the GLSL files of the same name in assets/shaders) and
 /// the properties it exposes, with their defaults. Property ids are hashes of the property names.
+/// The engine brings only the unlit shader its renderer draws text and particles with; the game
+/// registers its own at start-up.
 /// </summary>
 public sealed class Shader
 {
-    public const string GradientName = "Gradient";
-    public const string ColorName = "Color";
-    public const string RimName = "Rim";
     public const string UnlitName = "Unlit";
 
     private static readonly Dictionary<string, Shader> Library = new(StringComparer.Ordinal);
+    private static readonly Lock Gate = new();
 
     static Shader()
     {
         Color white = new(1f, 1f, 1f, 1f);
-        Register(new Shader(GradientName, false,
-            ShaderProperty.OfColor("_ColorHigh", white),
-            ShaderProperty.OfColor("_ColorLow", white),
-            ShaderProperty.OfFloat("_yPosHigh", 1f),
-            ShaderProperty.OfFloat("_yPosLow", 0f),
-            ShaderProperty.OfFloat("_GradientStrength", 1f),
-            ShaderProperty.OfFloat("_EmissiveStrengh", 0f),
-            ShaderProperty.OfColor("_ColorX", white),
-            ShaderProperty.OfColor("_ColorY", white),
-            ShaderProperty.OfColor("_Color", white),
-            ShaderProperty.OfFloat("_Alpha", 1f)));
-        Register(new Shader(ColorName, false,
-            ShaderProperty.OfColor("_Color", white),
-            ShaderProperty.OfFloat("_EmissiveStrengh", 0f),
-            ShaderProperty.OfFloat("_Alpha", 1f)));
-        Register(new Shader(RimName, true,
-            ShaderProperty.OfColor("_MainColor", white),
-            ShaderProperty.OfColor("_RimColor", white),
-            ShaderProperty.OfFloat("_Alpha", 1f)));
-        Register(new Shader(UnlitName, true,
+        Register(UnlitName, true,
             ShaderProperty.OfColor("_TintColor", white),
-            ShaderProperty.OfFloat("_Alpha", 1f)));
+            ShaderProperty.OfFloat("_Alpha", 1f));
     }
 
-    private Shader(string name, bool transparent, params ShaderProperty[] properties)
+    private Shader(string name, bool transparent, ShaderProperty[] properties)
     {
         Name = name;
         Transparent = transparent;
@@ -53,20 +35,46 @@ public sealed class Shader
 
     public IReadOnlyList<ShaderProperty> Properties { get; }
 
-    public static Shader Gradient => Library[GradientName];
-
-    public static Shader SolidColor => Library[ColorName];
-
-    public static Shader Rim => Library[RimName];
-
     public static Shader Unlit => Library[UnlitName];
 
-    public static IEnumerable<Shader> All => Library.Values;
+    /// <summary>Every registered shader, in no particular order.</summary>
+    public static IReadOnlyCollection<Shader> All
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return Library.Values.ToArray();
+            }
+        }
+    }
 
     /// <summary>The id of a property name; equal names give equal ids in every run.</summary>
     public static int PropertyToID(string name) => NameHash.Of(name);
 
-    public override string ToString() => Name;
+    /// <summary>Adds a shader under its name; a name registered before gives the shader registered first.</summary>
+    public static Shader Register(string name, bool transparent, params ShaderProperty[] properties)
+    {
+        lock (Gate)
+        {
+            if (!Library.TryGetValue(name, out Shader? shader))
+            {
+                shader = new Shader(name, transparent, properties);
+                Library.Add(name, shader);
+            }
 
-    private static void Register(Shader shader) => Library.Add(shader.Name, shader);
+            return shader;
+        }
+    }
+
+    /// <summary>The shader of that name, or none when nothing registered it.</summary>
+    public static Shader? Find(string name)
+    {
+        lock (Gate)
+        {
+            return Library.GetValueOrDefault(name);
+        }
+    }
+
+    public override string ToString() => Name;
 }

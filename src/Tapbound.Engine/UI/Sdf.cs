@@ -3,7 +3,7 @@ namespace Tapbound.Engine.UI;
 using System.Numerics;
 
 /// <summary>Signed distances of 2D shapes (negative inside), in the units of the point; the building blocks of the sprites.</summary>
-internal static class Sdf
+public static class Sdf
 {
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 

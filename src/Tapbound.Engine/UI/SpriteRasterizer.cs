@@ -8,7 +8,7 @@ using Tapbound.Engine.Rendering;
 /// top-left, (1,1) bottom-right, sampled at pixel centres) and returns its distance in the same
 /// units; coverage ramps over one pixel across the edge, so every edge is anti-aliased.
 /// </summary>
-internal static class SpriteRasterizer
+public static class SpriteRasterizer
 {
     /// <summary>A white shape whose alpha is its coverage (images tint it with their colour).</summary>
     public static Sprite Shape(string name, int size, Func<Vector2, float> distance, SpriteBorder border = default)

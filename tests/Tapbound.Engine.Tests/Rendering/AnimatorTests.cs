@@ -84,7 +84,7 @@ public class AnimatorTests
     {
         var host = new HeadlessHost();
         var obj = new SceneObject("Column");
-        var material = new Material(Shader.SolidColor);
+        var material = new Material(TestShaders.SolidColor);
         material.SetColor("_Color", new Color(0f, 0f, 1f));
         MeshRenderer renderer = obj.AddComponent(new MeshRenderer { SharedMaterial = material });
         Animator animator = obj.AddComponent<Animator>();

@@ -1,6 +1,5 @@
 namespace Tapbound.Engine.Tests.Rendering;
 
-using System.Text.RegularExpressions;
 using Tapbound.Engine;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Rendering;
@@ -11,7 +10,7 @@ public class MaterialTests
     public void A_shared_material_changes_every_renderer_while_a_block_changes_one()
     {
         _ = new HeadlessHost();
-        var material = new Material(Shader.Gradient);
+        var material = new Material(TestShaders.Gradient);
         MeshRenderer a = new SceneObject("A").AddComponent(new MeshRenderer { SharedMaterial = material });
         MeshRenderer b = new SceneObject("B").AddComponent(new MeshRenderer { SharedMaterial = material });
         int alpha = Shader.PropertyToID("_Alpha");
@@ -31,7 +30,7 @@ public class MaterialTests
     [Fact]
     public void A_fresh_material_holds_the_shader_defaults_and_a_copy_is_independent()
     {
-        var material = new Material(Shader.Gradient);
+        var material = new Material(TestShaders.Gradient);
         Assert.Equal(1f, material.GetFloat("_Alpha"));
         Assert.True(material.HasProperty("_EmissiveStrengh"));
         Assert.False(material.HasProperty("_RimColor"));
@@ -43,43 +42,10 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Every_shader_property_is_declared_by_its_glsl_and_ids_never_collide()
-    {
-        string folder = ShaderFolder();
-        var names = new Dictionary<int, string>();
-        foreach (Shader shader in Shader.All)
-        {
-            string source = File.ReadAllText(Path.Combine(folder, shader.Name.ToLowerInvariant() + ".fs"));
-            foreach (ShaderProperty p in shader.Properties)
-            {
-                Assert.Matches(new Regex(@"uniform\s+\w+\s+" + Regex.Escape(p.Name) + @"\s*;"), source);
-                Assert.Equal(Shader.PropertyToID(p.Name), p.Id);
-                if (names.TryGetValue(p.Id, out string? other))
-                {
-                    Assert.Equal(other, p.Name);
-                }
-
-                names[p.Id] = p.Name;
-            }
-        }
-
-        foreach (string file in Directory.GetFiles(folder))
-        {
-            foreach (Match m in Regex.Matches(File.ReadAllText(file), @"uniform\s+\w+\s+(\w+)\s*;"))
-            {
-                string name = m.Groups[1].Value;
-                int id = Shader.PropertyToID(name);
-                Assert.True(!names.TryGetValue(id, out string? other) || other == name, name + " collides with " + other);
-                names[id] = name;
-            }
-        }
-    }
-
-    [Fact]
     public void A_block_overrides_only_what_it_sets_and_follows_the_material_for_the_rest()
     {
         _ = new HeadlessHost();
-        var material = new Material(Shader.Gradient);
+        var material = new Material(TestShaders.Gradient);
         MeshRenderer renderer = new SceneObject("Box").AddComponent(new MeshRenderer { SharedMaterial = material });
         int high = Shader.PropertyToID("_ColorHigh");
         int low = Shader.PropertyToID("_ColorLow");
@@ -106,7 +72,7 @@ public class MaterialTests
     public void A_copied_material_changes_only_the_renderers_that_use_the_copy()
     {
         _ = new HeadlessHost();
-        var shared = new Material(Shader.SolidColor);
+        var shared = new Material(TestShaders.SolidColor);
         var own = new Material(shared);
         MeshRenderer a = new SceneObject("A").AddComponent(new MeshRenderer { SharedMaterial = shared });
         MeshRenderer b = new SceneObject("B").AddComponent(new MeshRenderer { SharedMaterial = own });
@@ -119,19 +85,5 @@ public class MaterialTests
         Assert.Equal(new Color(1f, 0f, 0f), b.GetEffectiveColor(color));
         Assert.Equal(1f, b.GetEffectiveFloat(Shader.PropertyToID("_Alpha")));
         Assert.Same(shared.Shader, own.Shader);
-    }
-
-    private static string ShaderFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "assets", "shaders");
-            if (File.Exists(Path.Combine(dir.FullName, "Tapbound.slnx")) && Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("assets/shaders not found above " + AppContext.BaseDirectory);
     }
 }

@@ -2,6 +2,7 @@ namespace Tapbound.Content.Demo;
 
 using System.Numerics;
 using Tapbound.Content.Ads;
+using Tapbound.Content.Render;
 using Tapbound.Content.UI;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Rendering;
@@ -31,7 +32,7 @@ public static class DemoSceneBuilder
 
         Material columns = ColumnMaterial(new Color(1f, 0.6f, 0.42f), new Color(0.62f, 0.22f, 0.42f), 0f, -4f);
         Material background = ColumnMaterial(new Color(0.62f, 0.8f, 0.92f), new Color(0.36f, 0.5f, 0.76f), 3f, -4f);
-        var jump = new Material(Shader.SolidColor, "Jump");
+        var jump = new Material(GameShaders.SolidColor, "Jump");
         jump.SetColor("_Color", new Color(0.35f, 0.85f, 0.55f));
 
         int[] heights = { 0, 0, 0, 1, 1, 0, 0, -1, -1, 0, 2, 2, 2, 1, 0, 0, 1, 1, 1, 0, -1, 0, 0, 1, 2, 2, 1, 0, 0, 0, 1, 1 };
@@ -76,11 +77,11 @@ public static class DemoSceneBuilder
 
         // Above the placeholder banner, which covers the bottom of the screen while it shows.
         RectTransform play = Rect(root, "Play", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, DummyAdsTemplate.BannerHeight + 130f), new Vector2(420f, 140f));
-        play.SceneObject.AddComponent(new Image { Sprite = Sprites.Get(Sprites.Panel), Type = ImageType.Sliced, Color = new Color(1f, 0.45f, 0.35f) });
+        play.SceneObject.AddComponent(new Image { Sprite = Sprites.Get(GameSprites.Panel), Type = ImageType.Sliced, Color = new Color(1f, 0.45f, 0.35f) });
         Button button = play.SceneObject.AddComponent<Button>();
 
         RectTransform icon = Rect(play, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(80f, 80f));
-        icon.SceneObject.AddComponent(new Image { Sprite = Sprites.Get(Sprites.Play), RaycastTarget = false });
+        icon.SceneObject.AddComponent(new Image { Sprite = Sprites.Get(GameSprites.Play), RaycastTarget = false });
         RectTransform caption = Rect(play, "Caption", new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(50f, 0f), new Vector2(-140f, 0f));
         caption.SceneObject.AddComponent(new Label { Text = "PLAY", FontSize = 72, RaycastTarget = false });
 
@@ -103,7 +104,7 @@ public static class DemoSceneBuilder
 
     private static Material ColumnMaterial(Color high, Color low, float yHigh, float yLow)
     {
-        var m = new Material(Shader.Gradient, "Columns");
+        var m = new Material(GameShaders.Gradient, "Columns");
         m.SetColor("_ColorHigh", high);
         m.SetColor("_ColorLow", low);
         m.SetFloat("_yPosHigh", yHigh);
@@ -125,7 +126,7 @@ public static class DemoSceneBuilder
 
     private static void BuildBall(Vector3 position)
     {
-        var ballMaterial = new Material(Shader.SolidColor, "Ball");
+        var ballMaterial = new Material(GameShaders.SolidColor, "Ball");
         ballMaterial.SetColor("_Color", new Color(1f, 0.93f, 0.35f));
 
         var ball = new SceneObject("Ball");

@@ -18,6 +18,9 @@ internal static class SettingsPanelTemplate
 
     private static readonly Vector2 TopRight = new(1f, 1f);
 
+    /// <summary>The corner on a canvas of its own, without a link; <see cref="Build"/> places it on a page, with its link.</summary>
+    public static Template Template { get; } = new("Settings Panel", BuildOnCanvas);
+
     /// <summary>The settings corner; <paramref name="linkUrl"/> is the page its link button opens (http or https), empty leaves the button out.</summary>
     public static SettingsPanel Build(Transform parent, string linkUrl = "")
     {
@@ -30,12 +33,12 @@ internal static class SettingsPanelTemplate
         background.LocalScale = Vector3.Zero;
         panel.mainRect = new UIScalableObject { rect = background };
 
-        var sound = Round<SettingsSoundToggleButton>("Sound", root, Sprites.SoundOn);
+        var sound = Round<SettingsSoundToggleButton>("Sound", root, GameSprites.SoundOn);
         sound.imageRef = Icon(sound);
-        (sound.activeSprite, sound.disableSprite) = (Sprites.Get(Sprites.SoundOn), Sprites.Get(Sprites.SoundOff));
-        var vibration = Round<SettingsVibrationToggleButton>("Vibration", root, Sprites.VibrationOn);
+        (sound.activeSprite, sound.disableSprite) = (Sprites.Get(GameSprites.SoundOn), Sprites.Get(GameSprites.SoundOff));
+        var vibration = Round<SettingsVibrationToggleButton>("Vibration", root, GameSprites.VibrationOn);
         vibration.imageRef = Icon(vibration);
-        (vibration.activeSprite, vibration.disableSprite) = (Sprites.Get(Sprites.VibrationOn), Sprites.Get(Sprites.VibrationOff));
+        (vibration.activeSprite, vibration.disableSprite) = (Sprites.Get(GameSprites.VibrationOn), Sprites.Get(GameSprites.VibrationOff));
         var link = Round<SettingsLinkButton>("Link", root, null);
         link.url = linkUrl;
         link.isActive = linkUrl.Length > 0;
@@ -54,16 +57,23 @@ internal static class SettingsPanelTemplate
         panel.settingsAnimation = new SettingsScaleAnimation { initialDelay = 0f, elementDelay = 0.06f, elementMovementDuration = 0.28f };
 
         RectTransform gear = UiFactory.Rect("Settings Button", root, TopRight, TopRight, Vector2.Zero, size, TopRight);
-        UiFactory.Image(gear, UiPalette.NightLight).Sprite = Sprites.Get(Sprites.Circle);
-        UiFactory.Image(UiFactory.Stretched("Icon", gear), UiPalette.TextLight, raycastTarget: false).Sprite = Sprites.Get(Sprites.Settings);
+        UiFactory.Image(gear, UiPalette.NightLight).Sprite = Sprites.Get(GameSprites.Circle);
+        UiFactory.Image(UiFactory.Stretched("Icon", gear), UiPalette.TextLight, raycastTarget: false).Sprite = Sprites.Get(GameSprites.Settings);
         gear.SceneObject.AddComponent<Button>().OnClick += panel.SettingsButton;
         return panel;
+    }
+
+    private static SceneObject BuildOnCanvas()
+    {
+        SceneObject canvas = UiFactory.Canvas("Settings Canvas", 0, receivesPointer: true);
+        Build(canvas.Transform);
+        return canvas;
     }
 
     private static T Round<T>(string name, RectTransform parent, string? icon) where T : SettingsButtonBase, new()
     {
         RectTransform rect = UiFactory.Rect(name, parent, TopRight, TopRight, Vector2.Zero, new Vector2(ButtonSize));
-        UiFactory.Image(rect, UiPalette.Accent).Sprite = Sprites.Get(Sprites.Circle);
+        UiFactory.Image(rect, UiPalette.Accent).Sprite = Sprites.Get(GameSprites.Circle);
         if (icon is not null)
         {
             UiFactory.Image(UiFactory.Stretched("Icon", rect), UiPalette.TextLight, raycastTarget: false).Sprite = Sprites.Get(icon);

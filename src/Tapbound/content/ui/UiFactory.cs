@@ -63,7 +63,7 @@ internal static class UiFactory
     public static Image Panel(RectTransform rect, Color color, bool raycastTarget = true)
     {
         Image image = Image(rect, color, raycastTarget);
-        image.Sprite = Sprites.Get(Sprites.Panel);
+        image.Sprite = Sprites.Get(GameSprites.Panel);
         image.Type = ImageType.Sliced;
         return image;
     }

@@ -51,7 +51,7 @@ public sealed class SettingsPanelTemplateTests : IDisposable
 
         var sound = (SettingsSoundToggleButton)panel.SettingsButtonsInfo[0].settingsButton!;
         Assert.Equal(0f, AudioController.GetVolume());
-        Assert.Same(Sprites.Get(Sprites.SoundOff), sound.imageRef!.Sprite);
+        Assert.Same(Sprites.Get(GameSprites.SoundOff), sound.imageRef!.Sprite);
         Assert.False(AudioController.IsVibrationEnabled());
         Assert.Equal(new Uri("https://example.org/about"), Assert.Single(opened));
     }

@@ -1,6 +1,7 @@
 namespace Tapbound.Tests.Framework.Audio;
 
 using System.Numerics;
+using Tapbound.Content.UI;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Device;
 using Tapbound.Engine.Logging;
@@ -216,8 +217,8 @@ public sealed class SettingsPanelTests : IDisposable
     {
         var buttons = new List<SettingsButtonBase>
         {
-            Button<SettingsSoundToggleButton>(b => (b.imageRef, b.activeSprite, b.disableSprite) = (b.SceneObject.AddComponent<Image>(), Sprites.Get(Sprites.SoundOn), Sprites.Get(Sprites.SoundOff))),
-            Button<SettingsVibrationToggleButton>(b => (b.imageRef, b.activeSprite, b.disableSprite) = (b.SceneObject.AddComponent<Image>(), Sprites.Get(Sprites.VibrationOn), Sprites.Get(Sprites.VibrationOff))),
+            Button<SettingsSoundToggleButton>(b => (b.imageRef, b.activeSprite, b.disableSprite) = (b.SceneObject.AddComponent<Image>(), Sprites.Get(GameSprites.SoundOn), Sprites.Get(GameSprites.SoundOff))),
+            Button<SettingsVibrationToggleButton>(b => (b.imageRef, b.activeSprite, b.disableSprite) = (b.SceneObject.AddComponent<Image>(), Sprites.Get(GameSprites.VibrationOn), Sprites.Get(GameSprites.VibrationOff))),
             Button<SettingsLinkButton>(b => (b.isActive, b.url) = (linkActive, "https://example.org")),
         };
         var entries = buttons.Select(b => new SettingsPanel.SettingsButtonInfo { settingsButton = b }).ToList();

@@ -1,5 +1,6 @@
 namespace Tapbound.Tests.Framework.Init;
 
+using Tapbound.Content.Render;
 using Tapbound.Effects;
 using Tapbound.Engine;
 using Tapbound.Engine.Core;
@@ -120,8 +121,8 @@ public class InitialiserTests
     public void OutlineModule_HandsOverItsTwoMaterials()
     {
         using var game = new StartupFixture();
-        var fill = new Material(Shader.SolidColor, "Outline Fill");
-        var mask = new Material(Shader.SolidColor, "Outline Mask");
+        var fill = new Material(GameShaders.SolidColor, "Outline Fill");
+        var mask = new Material(GameShaders.SolidColor, "Outline Mask");
 
         game.Start(new SimpleOutlineInitModule { fillMaterial = fill, maskMaterial = mask });
 

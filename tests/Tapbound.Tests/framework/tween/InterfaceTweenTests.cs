@@ -1,6 +1,7 @@
 namespace Tapbound.Tests.Framework.Tween;
 
 using System.Numerics;
+using Tapbound.Content.Render;
 using Tapbound.Engine.Animation;
 using Tapbound.Engine.Audio;
 using Tapbound.Engine.Core;
@@ -161,7 +162,7 @@ public class InterfaceTweenTests
     public void MaterialTweens_RunWithoutAnObject()
     {
         var tween = new TweenHost();
-        var material = new Material(Shader.SolidColor);
+        var material = new Material(GameShaders.SolidColor);
         int colorId = Shader.PropertyToID("_Color");
         int alphaId = Shader.PropertyToID("_Alpha");
         material.SetColor(colorId, Color.Black);

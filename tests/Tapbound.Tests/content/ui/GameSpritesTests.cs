@@ -1,14 +1,15 @@
-namespace Tapbound.Engine.Tests.UI;
+namespace Tapbound.Tests.Content.UI;
 
+using Tapbound.Content.UI;
 using Tapbound.Engine.Logging;
 using Tapbound.Engine.UI;
 
-public class SpritesTests
+public class GameSpritesTests
 {
     public static TheoryData<string> AllNames()
     {
         var data = new TheoryData<string>();
-        foreach (string name in Sprites.BuiltInNames)
+        foreach (string name in GameSprites.Names)
         {
             data.Add(name);
         }
@@ -52,20 +53,20 @@ public class SpritesTests
     }
 
     [Theory]
-    [InlineData(Sprites.Panel, true, true)]
-    [InlineData(Sprites.Circle, true, true)]
-    [InlineData(Sprites.Ring, true, true)]
-    [InlineData(Sprites.Coin, true, false)]
-    [InlineData(Sprites.Close, true, true)]
-    [InlineData(Sprites.Settings, true, true)]
-    [InlineData(Sprites.Home, true, false)]
-    [InlineData(Sprites.Store, true, false)]
-    [InlineData(Sprites.Lock, true, false)]
-    [InlineData(Sprites.VibrationOn, true, true)]
-    [InlineData(Sprites.Play, false, true)]
-    [InlineData(Sprites.Video, false, true)]
-    [InlineData(Sprites.SoundOn, false, true)]
-    [InlineData(Sprites.SoundOff, false, true)]
+    [InlineData(GameSprites.Panel, true, true)]
+    [InlineData(GameSprites.Circle, true, true)]
+    [InlineData(GameSprites.Ring, true, true)]
+    [InlineData(GameSprites.Coin, true, false)]
+    [InlineData(GameSprites.Close, true, true)]
+    [InlineData(GameSprites.Settings, true, true)]
+    [InlineData(GameSprites.Home, true, false)]
+    [InlineData(GameSprites.Store, true, false)]
+    [InlineData(GameSprites.Lock, true, false)]
+    [InlineData(GameSprites.VibrationOn, true, true)]
+    [InlineData(GameSprites.Play, false, true)]
+    [InlineData(GameSprites.Video, false, true)]
+    [InlineData(GameSprites.SoundOn, false, true)]
+    [InlineData(GameSprites.SoundOff, false, true)]
     public void SymmetricSprites_MirrorPixelForPixel(string name, bool leftRight, bool topBottom)
     {
         Sprite s = Sprites.Get(name)!;
@@ -96,7 +97,7 @@ public class SpritesTests
     [Fact]
     public void VibrationOff_IsTheSameTurnedHalfWay()
     {
-        Sprite s = Sprites.Get(Sprites.VibrationOff)!;
+        Sprite s = Sprites.Get(GameSprites.VibrationOff)!;
         for (int y = 0; y < s.Height; y++)
         {
             for (int x = 0; x < s.Width; x++)
@@ -109,7 +110,7 @@ public class SpritesTests
     [Fact]
     public void Panel_IsSlicedOutsideItsRoundedCorners_AndSolidInside()
     {
-        Sprite panel = Sprites.Get(Sprites.Panel)!;
+        Sprite panel = Sprites.Get(GameSprites.Panel)!;
 
         Assert.False(panel.Border.IsEmpty);
         int b = (int)panel.Border.Left;
@@ -122,7 +123,7 @@ public class SpritesTests
     [Fact]
     public void Sprites_AreDrawnOnce_AndUnknownNamesAreReported()
     {
-        Assert.Same(Sprites.Get(Sprites.Coin), Sprites.Get(Sprites.Coin));
+        Assert.Same(Sprites.Get(GameSprites.Coin), Sprites.Get(GameSprites.Coin));
 
         using LogCapture cap = Log.Capture();
         Assert.Null(Sprites.Get("no such sprite"));

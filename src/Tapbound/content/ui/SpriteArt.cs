@@ -1,7 +1,8 @@
-namespace Tapbound.Engine.UI;
+namespace Tapbound.Content.UI;
 
 using System.Numerics;
 using Tapbound.Engine.Rendering;
+using Tapbound.Engine.UI;
 
 /// <summary>
 /// The shapes of the built-in sprites, drawn in unit coordinates ((0,0) top-left, y down). Icons
@@ -22,20 +23,20 @@ internal static class SpriteArt
         float radius = PanelCorner / (float)PanelSize;
         float border = PanelCorner + 2;
         return SpriteRasterizer.Shape(
-            Sprites.Panel,
+            GameSprites.Panel,
             PanelSize,
             p => Sdf.RoundedBox(p, Middle, new Vector2(0.5f - inset), radius),
             new SpriteBorder(border, border, border, border));
     }
 
-    public static Sprite Circle() => SpriteRasterizer.Shape(Sprites.Circle, RoundSize, p => Sdf.Circle(p, Middle, 0.5f - 1.5f / RoundSize));
+    public static Sprite Circle() => SpriteRasterizer.Shape(GameSprites.Circle, RoundSize, p => Sdf.Circle(p, Middle, 0.5f - 1.5f / RoundSize));
 
-    public static Sprite Ring() => SpriteRasterizer.Shape(Sprites.Ring, RoundSize, p => MathF.Abs(Vector2.Distance(p, Middle) - 0.42f) - 0.06f);
+    public static Sprite Ring() => SpriteRasterizer.Shape(GameSprites.Ring, RoundSize, p => MathF.Abs(Vector2.Distance(p, Middle) - 0.42f) - 0.06f);
 
     public static Sprite Coin()
     {
         Vector2[] star = Star(Middle, 0.2f, 0.085f, 5);
-        return SpriteRasterizer.Layers(Sprites.Coin, RoundSize, new (Func<Vector2, float>, Color)[]
+        return SpriteRasterizer.Layers(GameSprites.Coin, RoundSize, new (Func<Vector2, float>, Color)[]
         {
             (p => Sdf.Circle(p, Middle, 0.48f), new Color(0.78f, 0.52f, 0.08f)),
             (p => Sdf.Circle(p, Middle, 0.40f), new Color(1f, 0.79f, 0.2f)),
@@ -47,13 +48,13 @@ internal static class SpriteArt
     public static Sprite Play()
     {
         Vector2[] triangle = { new(0.36f, 0.26f), new(0.76f, 0.5f), new(0.36f, 0.74f) };
-        return Icon(Sprites.Play, p => Sdf.Polygon(p, triangle) - 0.035f);
+        return Icon(GameSprites.Play, p => Sdf.Polygon(p, triangle) - 0.035f);
     }
 
     public static Sprite Home()
     {
         Vector2[] roof = { new(0.5f, 0.14f), new(0.9f, 0.5f), new(0.1f, 0.5f) };
-        return Icon(Sprites.Home, p =>
+        return Icon(GameSprites.Home, p =>
         {
             float house = Sdf.Union(Sdf.Polygon(p, roof) - 0.02f, Sdf.RoundedBox(p, new Vector2(0.5f, 0.64f), new Vector2(0.26f, 0.2f), 0.03f));
             return Sdf.Subtract(house, Sdf.RoundedBox(p, new Vector2(0.5f, 0.76f), new Vector2(0.08f, 0.12f), 0.02f));
@@ -68,20 +69,20 @@ internal static class SpriteArt
         Vector2 radial = Sdf.Direction(head);
         var tangent = new Vector2(radial.Y, -radial.X);
         Vector2[] arrow = { end + radial * 0.13f, end + tangent * 0.17f, end - radial * 0.13f };
-        return Icon(Sprites.Replay, p => Sdf.Union(
+        return Icon(GameSprites.Replay, p => Sdf.Union(
             Sdf.Arc(p, Middle, radius, 0.1f, head + 8f, 240f),
             Sdf.Polygon(p, arrow) - 0.01f));
     }
 
-    public static Sprite Store() => Icon(Sprites.Store, p => Sdf.Union(
+    public static Sprite Store() => Icon(GameSprites.Store, p => Sdf.Union(
         Sdf.RoundedBox(p, new Vector2(0.5f, 0.62f), new Vector2(0.28f, 0.24f), 0.05f),
         Sdf.Arc(p, new Vector2(0.5f, 0.38f), 0.14f, 0.06f, 180f, 360f)));
 
-    public static Sprite Close() => Icon(Sprites.Close, p => Sdf.Union(
+    public static Sprite Close() => Icon(GameSprites.Close, p => Sdf.Union(
         Sdf.Capsule(p, new Vector2(0.26f, 0.26f), new Vector2(0.74f, 0.74f), 0.12f),
         Sdf.Capsule(p, new Vector2(0.74f, 0.26f), new Vector2(0.26f, 0.74f), 0.12f)));
 
-    public static Sprite Settings() => Icon(Sprites.Settings, p =>
+    public static Sprite Settings() => Icon(GameSprites.Settings, p =>
     {
         Vector2 d = p - Middle;
         float step = MathF.PI / 4f;
@@ -92,17 +93,17 @@ internal static class SpriteArt
         return Sdf.Subtract(gear, Sdf.Circle(p, Middle, 0.12f));
     });
 
-    public static Sprite SoundOn() => Icon(Sprites.SoundOn, p => Sdf.Union(
+    public static Sprite SoundOn() => Icon(GameSprites.SoundOn, p => Sdf.Union(
         Speaker(p),
         Sdf.Union(Sdf.Arc(p, new Vector2(0.5f, 0.5f), 0.17f, 0.07f, -45f, 45f), Sdf.Arc(p, new Vector2(0.5f, 0.5f), 0.31f, 0.07f, -45f, 45f))));
 
-    public static Sprite SoundOff() => Icon(Sprites.SoundOff, p => Sdf.Union(
+    public static Sprite SoundOff() => Icon(GameSprites.SoundOff, p => Sdf.Union(
         Speaker(p),
         Sdf.Union(
             Sdf.Capsule(p, new Vector2(0.66f, 0.41f), new Vector2(0.84f, 0.59f), 0.07f),
             Sdf.Capsule(p, new Vector2(0.84f, 0.41f), new Vector2(0.66f, 0.59f), 0.07f))));
 
-    public static Sprite VibrationOn() => Icon(Sprites.VibrationOn, p =>
+    public static Sprite VibrationOn() => Icon(GameSprites.VibrationOn, p =>
     {
         float waves = Sdf.Union(
             Sdf.Union(Sdf.Capsule(p, new Vector2(0.22f, 0.36f), new Vector2(0.22f, 0.64f), 0.05f), Sdf.Capsule(p, new Vector2(0.1f, 0.42f), new Vector2(0.1f, 0.58f), 0.05f)),
@@ -110,7 +111,7 @@ internal static class SpriteArt
         return Sdf.Union(Phone(p), waves);
     });
 
-    public static Sprite VibrationOff() => Icon(Sprites.VibrationOff, p =>
+    public static Sprite VibrationOff() => Icon(GameSprites.VibrationOff, p =>
     {
         Vector2 a = new(0.2f, 0.2f), b = new(0.8f, 0.8f);
         float phone = Sdf.Subtract(Phone(p), Sdf.Capsule(p, a, b, 0.17f));
@@ -120,12 +121,12 @@ internal static class SpriteArt
     public static Sprite Video()
     {
         Vector2[] lens = { new(0.62f, 0.5f), new(0.88f, 0.32f), new(0.88f, 0.68f) };
-        return Icon(Sprites.Video, p => Sdf.Union(
+        return Icon(GameSprites.Video, p => Sdf.Union(
             Sdf.RoundedBox(p, new Vector2(0.39f, 0.5f), new Vector2(0.26f, 0.19f), 0.05f),
             Sdf.Polygon(p, lens) - 0.02f));
     }
 
-    public static Sprite Lock() => Icon(Sprites.Lock, p =>
+    public static Sprite Lock() => Icon(GameSprites.Lock, p =>
     {
         float body = Sdf.RoundedBox(p, new Vector2(0.5f, 0.66f), new Vector2(0.25f, 0.2f), 0.05f);
         float shackle = Sdf.Union(

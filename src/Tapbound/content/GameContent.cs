@@ -1,0 +1,14 @@
+namespace Tapbound.Content;
+
+using Tapbound.Content.Render;
+using Tapbound.Content.UI;
+
+/// <summary>Makes the game's art and shaders known to the engine; the application calls it once at start-up.</summary>
+public static class GameContent
+{
+    public static void Register()
+    {
+        GameShaders.Register();
+        GameSprites.Register();
+    }
+}
