@@ -8,7 +8,7 @@ public abstract class SceneSingletonBehaviour<T> : Behaviour where T : SceneSing
     /// <summary>The scene's component of this kind; none before it is created and once it or its scene is gone.</summary>
     public static T? instance => SceneSingleton<T>.Instance;
 
-    /// <summary>Stores this component first, so what the rest of creation calls already finds it.</summary>
+    /// <summary>A kind that does more when created calls this first, so whatever it calls finds the instance set.</summary>
     protected override void OnCreate() => SceneSingleton<T>.Store((T)this);
 
     protected override void OnDestroy() => SceneSingleton<T>.Forget((T)this);
