@@ -75,7 +75,7 @@ public static class EngineLoop
 
     /// <summary>
     /// Destroys every object (survivors too, with their <c>OnDisable</c> and <c>OnDestroy</c>) and clears
-    /// every clock, input state, scene and system: a fresh game or test.
+    /// every clock, input state, scene and system, then every registered static state: a fresh game or test.
     /// </summary>
     public static void Reset(Func<double>? realClock = null)
     {
@@ -91,6 +91,9 @@ public static class EngineLoop
         AppInfo.ResetQuit();
         AudioEngine.Reset();
         HasFocus = true;
+
+        // Last, so the objects' OnDestroy above still saw the state they belonged to.
+        StaticState.ResetAll();
     }
 
     public static void SetFocus(bool hasFocus)
