@@ -10,6 +10,9 @@ public static class GlobalRandom
 
     public static void Unseed() => generator = new Random();
 
+    /// <summary>Draws from <paramref name="source"/> from now on; a test hands in one that gives chosen draws.</summary>
+    public static void Use(Random source) => generator = source;
+
     /// <summary>An integer in [min, max): max is excluded; max ≤ min gives min.</summary>
     public static int Range(int min, int max) => max <= min ? min : generator.Next(min, max);
 

@@ -23,6 +23,16 @@ internal static class InitSettingsData
 
     private const string ModuleKey = "module";
 
+    /// <summary>The module kinds by the names init.json gives them, in the order messages list them.</summary>
+    private static readonly ModuleKind[] ModuleKinds =
+    {
+        ModuleKind.Of<PrefsInitModule>("Prefs Settings", prefs => prefs.prefsSettings = LoadPrefsSettings()),
+        ModuleKind.Of<TweenInitModule>("Tween"),
+        ModuleKind.Of<AudioControllerInitModule>("Audio Controller", audio => audio.audioSettings = AudioSettings.Load(SoundLibrary.Shared)),
+        ModuleKind.Of<AdsManagerInitModule>("Ads Manager", WireAds),
+        ModuleKind.Of<FloatingMessageInitModule>("Floating Message", message => message.canvas = FloatingMessageTemplate.Template),
+    };
+
     private static readonly (PrefsSettings.Key Key, PrefsSettings.FieldType Type, string List)[] GameSettings =
     {
         (PrefsSettings.Key.Vibration, PrefsSettings.FieldType.Bool, nameof(PrefsSettings.SettingsContainer.boolSettings)),
@@ -40,59 +50,8 @@ internal static class InitSettingsData
         return Parse(text);
     }
 
-    public static (ProjectInitSettings Settings, ScreenSettings Screen) Parse(string text)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new DesignerDataException("the file must be an object");
-            }
-
-            var screen = new ScreenSettings();
-            if (root.TryGetProperty("screenSettings", out JsonElement screenElement))
-            {
-                DesignerData.Fill(screen, screenElement, FileName, "screenSettings");
-            }
-
-            if (!root.TryGetProperty("initModules", out JsonElement list) || list.ValueKind != JsonValueKind.Array)
-            {
-                throw new DesignerDataException("field 'initModules' must be a list");
-            }
-
-            var modules = new List<InitModule>();
-            int index = 0;
-            foreach (JsonElement entry in list.EnumerateArray())
-            {
-                modules.Add(ReadModule(entry, "initModules[" + index + "]"));
-                index++;
-            }
-
-            CheckOrder(modules);
-
-            foreach (JsonProperty property in root.EnumerateObject())
-            {
-                if (property.Name is not ("screenSettings" or "initModules"))
-                {
-                    Log.Warning($"[Data]: '{FileName}': unknown field '{property.Name}' is ignored.");
-                }
-            }
-
-            return (new ProjectInitSettings { initModules = modules.ToArray() }, screen);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"[Data]: '{FileName}' is not valid JSON ({e.Message}); the built-in defaults are used.");
-        }
-        catch (DesignerDataException e)
-        {
-            Log.Error($"[Data]: '{FileName}': {e.Message}; the built-in defaults are used.");
-        }
-
-        return Defaults();
-    }
+    public static (ProjectInitSettings Settings, ScreenSettings Screen) Parse(string text) =>
+        DesignerData.Read(FileName, text, Read, Defaults);
 
     /// <summary>The module list the game needs, in an order that puts every service before its users.</summary>
     public static (ProjectInitSettings Settings, ScreenSettings Screen) Defaults() =>
@@ -107,6 +66,45 @@ internal static class InitSettingsData
                 Wire(new FloatingMessageInitModule()),
             },
         }, new ScreenSettings { setFrameRateAutomatically = true });
+
+    private static (ProjectInitSettings Settings, ScreenSettings Screen) Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new DesignerDataException("the file must be an object");
+        }
+
+        var screen = new ScreenSettings();
+        if (root.TryGetProperty("screenSettings", out JsonElement screenElement))
+        {
+            DesignerData.Fill(screen, screenElement, FileName, "screenSettings");
+        }
+
+        if (!root.TryGetProperty("initModules", out JsonElement list) || list.ValueKind != JsonValueKind.Array)
+        {
+            throw new DesignerDataException("field 'initModules' must be a list");
+        }
+
+        var modules = new List<InitModule>();
+        int index = 0;
+        foreach (JsonElement entry in list.EnumerateArray())
+        {
+            modules.Add(ReadModule(entry, "initModules[" + index + "]"));
+            index++;
+        }
+
+        CheckOrder(modules);
+
+        foreach (JsonProperty property in root.EnumerateObject())
+        {
+            if (property.Name is not ("screenSettings" or "initModules"))
+            {
+                Log.Warning($"[Data]: '{FileName}': unknown field '{property.Name}' is ignored.");
+            }
+        }
+
+        return (new ProjectInitSettings { initModules = modules.ToArray() }, screen);
+    }
 
     /// <summary>
     /// The loading sequence runs on the tween engine, the ads manager starts a sequence and the audio
@@ -144,16 +142,10 @@ internal static class InitSettingsData
             throw new DesignerDataException($"field '{path}.{ModuleKey}' must name a module");
         }
 
-        InitModule module = kind.GetString() switch
-        {
-            "Prefs Settings" => new PrefsInitModule(),
-            "Tween" => new TweenInitModule(),
-            "Audio Controller" => new AudioControllerInitModule(),
-            "Ads Manager" => new AdsManagerInitModule(),
-            "Floating Message" => new FloatingMessageInitModule(),
-            _ => throw new DesignerDataException(
-                $"field '{path}.{ModuleKey}' names an unknown module '{kind.GetString()}' (known: Prefs Settings, Tween, Audio Controller, Ads Manager, Floating Message)"),
-        };
+        string name = kind.GetString()!;
+        ModuleKind moduleKind = Array.Find(ModuleKinds, k => k.Name == name) ?? throw new DesignerDataException(
+            $"field '{path}.{ModuleKey}' names an unknown module '{name}' (known: {string.Join(", ", ModuleKinds.Select(k => k.Name))})");
+        InitModule module = moduleKind.Create();
         DesignerData.Fill(module, entry, FileName, path, ModuleKey);
         return Wire(module);
     }
@@ -179,26 +171,24 @@ internal static class InitSettingsData
         return asset;
     }
 
+    /// <summary>Hands <paramref name="module"/> the templates and data assets its kind refers to.</summary>
     private static InitModule Wire(InitModule module)
     {
-        switch (module)
-        {
-            case PrefsInitModule prefs:
-                prefs.prefsSettings = LoadPrefsSettings();
-                break;
-            case AdsManagerInitModule ads:
-                ads.settings = DesignerData.Load<AdsData>(AdsFileName);
-                ads.dummyCanvasPrefab = DummyAdsTemplate.Template;
-                ads.gdprPrefab = ConsentPanelTemplate.Template;
-                break;
-            case AudioControllerInitModule audio:
-                audio.audioSettings = AudioSettings.Load(SoundLibrary.Shared);
-                break;
-            case FloatingMessageInitModule message:
-                message.canvas = FloatingMessageTemplate.Template;
-                break;
-        }
-
+        Array.Find(ModuleKinds, k => k.ModuleType == module.GetType())?.Wire(module);
         return module;
+    }
+
+    private static void WireAds(AdsManagerInitModule ads)
+    {
+        ads.settings = DesignerData.Load<AdsData>(AdsFileName);
+        ads.dummyCanvasPrefab = DummyAdsTemplate.Template;
+        ads.gdprPrefab = ConsentPanelTemplate.Template;
+    }
+
+    /// <summary>A kind of module that init.json may name, and how a module of it is wired.</summary>
+    private sealed record ModuleKind(string Name, Type ModuleType, Func<InitModule> Create, Action<InitModule> Wire)
+    {
+        public static ModuleKind Of<T>(string name, Action<T>? wire = null) where T : InitModule, new() =>
+            new(name, typeof(T), () => new T(), module => wire?.Invoke((T)module));
     }
 }

@@ -1,10 +1,7 @@
 namespace Tapbound.Framework.Audio;
 
-using System.Reflection;
-using System.Text.Json;
 using Tapbound.Content.Audio;
 using Tapbound.Engine.Audio;
-using Tapbound.Engine.Logging;
 using Tapbound.Framework.Data;
 
 /// <summary>
@@ -53,68 +50,15 @@ public sealed class AudioSettings
     /// <summary>The settings from JSON text; <paramref name="fileName"/> only names the source in messages.</summary>
     public static AudioSettings Parse(SoundLibrary library, string fileName, string text)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"[Data]: '{fileName}' is not valid JSON ({e.Message}); the built-in defaults are used.");
-            return Default(library);
-        }
-
-        using (document)
+        NameResolvers clips = ClipResolver(library);
+        return DesignerData.Read(fileName, text, root =>
         {
             AudioSettings settings = Default(library);
-            try
-            {
-                JsonElement root = document.RootElement;
-                DesignerData.Fill(settings, root, fileName, "", nameof(music), nameof(sounds));
-                if (root.TryGetProperty(nameof(music), out JsonElement musicElement))
-                {
-                    FillClips(settings.music, musicElement, library, fileName, nameof(music));
-                }
-
-                if (root.TryGetProperty(nameof(sounds), out JsonElement soundsElement))
-                {
-                    FillClips(settings.sounds, soundsElement, library, fileName, nameof(sounds));
-                }
-
-                return settings;
-            }
-            catch (DesignerDataException e)
-            {
-                Log.Error($"[Data]: '{fileName}': {e.Message}; the built-in defaults are used.");
-                return Default(library);
-            }
-        }
+            DesignerData.Fill(settings, root, fileName, "", clips);
+            return settings;
+        }, () => Default(library));
     }
 
-    private static void FillClips(object target, JsonElement element, SoundLibrary library, string fileName, string path)
-    {
-        if (element.ValueKind != JsonValueKind.Object)
-        {
-            throw new DesignerDataException($"field '{path}' must be an object");
-        }
-
-        foreach (JsonProperty property in element.EnumerateObject())
-        {
-            string fieldPath = path + "." + property.Name;
-            FieldInfo? field = target.GetType().GetField(property.Name, BindingFlags.Public | BindingFlags.Instance);
-            if (field is null || field.FieldType != typeof(AudioClip))
-            {
-                Log.Warning($"[Data]: '{fileName}': unknown field '{fieldPath}' is ignored.");
-                continue;
-            }
-
-            field.SetValue(target, property.Value.ValueKind switch
-            {
-                JsonValueKind.Null => null,
-                JsonValueKind.String => library.Get(property.Value.GetString()!)
-                    ?? throw new DesignerDataException($"field '{fieldPath}' names no known clip ('{property.Value.GetString()}')"),
-                _ => throw new DesignerDataException($"field '{fieldPath}' must be the name of a clip or null"),
-            });
-        }
-    }
+    /// <summary>The clips of <paramref name="library"/>, by the names designers give them.</summary>
+    public static NameResolvers ClipResolver(SoundLibrary library) => new NameResolvers().Add<AudioClip>("clip", library.Get);
 }
