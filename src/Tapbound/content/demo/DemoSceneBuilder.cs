@@ -64,42 +64,27 @@ public static class DemoSceneBuilder
 
     private static void BuildHud()
     {
-        var canvasObject = SceneObject.Create<RectTransform>("HUD");
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1920f, 1080f), MatchWidthOrHeight = 0.5f });
-        canvasObject.AddComponent<PointerInput>();
+        SceneObject canvasObject = UiFactory.Canvas("HUD", 0, true);
         canvasObject.AddComponent<DemoControls>();
         Transform root = canvasObject.Transform;
 
-        RectTransform score = Rect(root, "Score", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(60f, -40f), new Vector2(600f, 90f));
-        score.Pivot = new Vector2(0f, 1f);
+        RectTransform score = UiFactory.Rect("Score", root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(60f, -40f), new Vector2(600f, 90f), new Vector2(0f, 1f));
         Label scoreLabel = score.SceneObject.AddComponent(new Label { Text = "BEST 0", FontSize = 64, Alignment = TextAlignment.UpperLeft });
 
         // Above the placeholder banner, which covers the bottom of the screen while it shows.
-        RectTransform play = Rect(root, "Play", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, DummyAdsTemplate.BannerHeight + 130f), new Vector2(420f, 140f));
+        RectTransform play = UiFactory.Rect("Play", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, DummyAdsTemplate.BannerHeight + 130f), new Vector2(420f, 140f));
         play.SceneObject.AddComponent(new Image { Sprite = Sprites.Get(GameSprites.Panel), Type = ImageType.Sliced, Color = new Color(1f, 0.45f, 0.35f) });
         Button button = play.SceneObject.AddComponent<Button>();
 
-        RectTransform icon = Rect(play, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(80f, 80f));
+        RectTransform icon = UiFactory.Rect("Icon", play, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(80f, 80f));
         icon.SceneObject.AddComponent(new Image { Sprite = Sprites.Get(GameSprites.Play), RaycastTarget = false });
-        RectTransform caption = Rect(play, "Caption", new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(50f, 0f), new Vector2(-140f, 0f));
+        RectTransform caption = UiFactory.Rect("Caption", play, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(50f, 0f), new Vector2(-140f, 0f));
         caption.SceneObject.AddComponent(new Label { Text = "PLAY", FontSize = 72, RaycastTarget = false });
 
         int taps = 0;
         button.OnClick += () => scoreLabel.Text = "BEST " + ++taps;
 
         SettingsPanelTemplate.Build(root);
-    }
-
-    private static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>(name).Transform;
-        rect.SetParent(parent, false);
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
     }
 
     private static Material ColumnMaterial(Color high, Color low, float yHigh, float yLow)
