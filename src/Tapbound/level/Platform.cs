@@ -5,6 +5,7 @@ using Tapbound.Engine.Core;
 using Tapbound.Engine.Physics;
 using Tapbound.Engine.Rendering;
 using Tapbound.Engine.Sequences;
+using Tapbound.Framework;
 using Tapbound.Framework.Pool;
 using Tapbound.Framework.Tween;
 using Tapbound.Game;
@@ -28,6 +29,7 @@ public class Platform : Behaviour
 
     public PlatformType type;
     public MeshRenderer? meshRenderer;
+    [OptionalReference]
     public SceneObject? spikesObject;
 
     internal bool isComboPlatform;
