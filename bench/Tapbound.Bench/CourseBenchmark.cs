@@ -1,9 +1,7 @@
 namespace Tapbound.Bench;
 
 using System.Diagnostics;
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using System.Reflection;
 using Tapbound.Content;
 using Tapbound.Content.Data;
 using Tapbound.Content.Game;
@@ -50,16 +48,16 @@ public sealed class CourseBenchmark : IBenchmark
         var host = new HeadlessHost(FrameDelta);
         Rig? rig = null;
         host.Start(new SceneDefinition("Course", () => rig = Rig.Build()));
-        if (rig is null || !GeneratorState.TryBind(rig.Spawner, out GeneratorState? state))
+        if (rig is null)
         {
-            Console.WriteLine("the course scene or the generator's state could not be set up; no figures");
+            Console.WriteLine("the course scene could not be set up; no figures");
             return;
         }
 
         PrintLevels(rig.Levels);
         rig.Spawner.LaunchOnInfiniteMode();
-        var builders = new QueueBuilderMeter(rig.Levels, state.Queue);
-        var warmUp = new FrameMeter(host, rig.Camera, builders, WarmUpColumns - (state.NextColumn - rig.Levels.spawnStartPointX));
+        var builders = new QueueBuilderMeter(rig.Levels, rig.Spawner.spawnQueue);
+        var warmUp = new FrameMeter(host, rig.Camera, builders, WarmUpColumns - (rig.Spawner.nextLinePositionX - rig.Levels.spawnStartPointX));
         warmUp.Run();
         int[] warmSizes = PoolSizes(out _);
 
@@ -68,11 +66,11 @@ public sealed class CourseBenchmark : IBenchmark
         GC.Collect();
         builders.Reset();
         var measured = new FrameMeter(host, rig.Camera, builders, MeasuredColumns);
-        int first = state.NextColumn;
+        int first = rig.Spawner.nextLinePositionX;
         long start = Stopwatch.GetTimestamp();
         measured.Run();
         TimeSpan elapsed = Stopwatch.GetElapsedTime(start);
-        int columns = state.NextColumn - first;
+        int columns = rig.Spawner.nextLinePositionX - first;
 
         PrintFigures(columns, elapsed, measured, builders);
         PrintPools(warmSizes);
@@ -281,40 +279,6 @@ public sealed class CourseBenchmark : IBenchmark
             spawnerObject.SetActive(true);
             return new Rig(levels, camera.Transform, spawner);
         }
-    }
-
-    /// <summary>The generator's queue and next column, which the level code keeps to itself; read here by reflection.</summary>
-    private sealed class GeneratorState
-    {
-        private static readonly FieldInfo? QueueField = Field("spawnQueue");
-        private static readonly FieldInfo? NextColumnField = Field("nextLinePositionX");
-
-        private readonly SpawnController spawner;
-
-        private GeneratorState(SpawnController spawner, List<QueueElement> queue)
-        {
-            this.spawner = spawner;
-            Queue = queue;
-        }
-
-        public List<QueueElement> Queue { get; }
-
-        /// <summary>The x of the next column; boxes, so it is read outside the measured frames.</summary>
-        public int NextColumn => (int)NextColumnField!.GetValue(spawner)!;
-
-        public static bool TryBind(SpawnController spawner, [NotNullWhen(true)] out GeneratorState? state)
-        {
-            state = null;
-            if (QueueField?.GetValue(spawner) is not List<QueueElement> queue || NextColumnField?.FieldType != typeof(int))
-            {
-                return false;
-            }
-
-            state = new GeneratorState(spawner, queue);
-            return true;
-        }
-
-        private static FieldInfo? Field(string name) => typeof(SpawnController).GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
     }
 
     /// <summary>Makes the generator's refill in its place when it is due, timing and weighing the queue builders' call.</summary>

@@ -5,7 +5,8 @@ using Tapbound.Framework;
 /// <summary>Moves the bobbing background platforms, one physics step at a time.</summary>
 public sealed class BGPlatformsController : SceneSingletonBehaviour<BGPlatformsController>
 {
-    internal readonly List<BackgroundPlatformData> backgroundPlatformDatas = new();
+    // Room for every bobbing row a wide view holds, so registering never grows the list in play.
+    internal readonly List<BackgroundPlatformData> backgroundPlatformDatas = new(256);
     internal bool randomMovementActive;
 
     public void AddPlatform(BackgroundPlatformData data) => backgroundPlatformDatas.Add(data);

@@ -34,8 +34,12 @@ internal static class CourseShapes
     public static BoxCollider2D Trigger(SceneObject owner, Vector2 size, Vector2 offset) =>
         owner.AddComponent(new BoxCollider2D { Size = size, Offset = offset, IsTrigger = true });
 
+    /// <summary>Course effects are small; a modest buffer keeps hundreds of pooled copies light.</summary>
+    public const int EffectParticles = 64;
+
     public static ParticleSystem Particles(Transform parent, string name, Vector3 position, ParticleSystem system)
     {
+        system.MaxParticles = EffectParticles;
         var effect = new SceneObject(name);
         effect.Transform.SetParent(parent, false);
         effect.Transform.LocalPosition = position;
