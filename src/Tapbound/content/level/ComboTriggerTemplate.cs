@@ -20,21 +20,7 @@ internal static class ComboTriggerTemplate
         MeshRenderer halo = CourseShapes.Part(highlight.Transform, "Halo", PrimitiveMesh.Torus, CourseMaterials.ComboHighlight, new Vector3(0f, 0.55f, 0f), new Vector3(0.5f));
         halo.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         halo.SceneObject.AddComponent(new IdleMotion { degreesPerSecond = 0f, bobHeight = 0.06f, bobPerSecond = 0.7f });
-        var spark = new Color(1f, 0.92f, 0.5f, 0.95f);
-        CourseShapes.Particles(highlight.Transform, "Sparks", new Vector3(0f, 0.1f, 0f), new ParticleSystem
-        {
-            RateOverTime = 10f,
-            StartLifetime = 0.8f,
-            StartSpeed = 0.2f,
-            StartSize = 0.08f,
-            StartSizeVariation = 0.5f,
-            GravityModifier = -0.25f,
-            ShapeRadius = 0.4f,
-            StartColor = spark,
-            ColorOverLifetimeEnabled = true,
-            ColorOverLifetime = CourseShapes.Fade(spark, spark),
-            Additive = true,
-        });
+        CourseShapes.Sparks(highlight.Transform, "Sparks", new Vector3(0f, 0.1f, 0f), new Color(1f, 0.92f, 0.5f, 0.95f), 10f, 0.8f, 0.4f, -0.25f);
         marker.AddComponent(new ComboTrigger { platformHighlight = highlight });
         return marker;
     }

@@ -4,6 +4,7 @@ using System.Numerics;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Physics;
 using Tapbound.Engine.Rendering;
+using Tapbound.Game;
 
 /// <summary>The building blocks of the course's templates: drawn parts, colliders and particle effects.</summary>
 internal static class CourseShapes
@@ -26,6 +27,33 @@ internal static class CourseShapes
     /// <summary>A column body whose top is at the object's origin.</summary>
     public static MeshRenderer Column(Transform parent, Material material, float width = ColumnWidth, float depth = ColumnDepth) =>
         Part(parent, "Graphics", PrimitiveMesh.Box, material, new Vector3(0f, -depth / 2f, 0f), new Vector3(width, depth, 1f));
+
+    /// <summary>A platform column's root: tagged for the ball, with its run collider, and its body drawn in <paramref name="material"/>.</summary>
+    public static SceneObject PlatformColumn(string name, Material material, out MeshRenderer body, float depth = ColumnDepth)
+    {
+        var column = new SceneObject(name) { Tag = GameTags.Platform };
+        PlatformCollider(column);
+        body = Column(column.Transform, material, ColumnWidth, depth);
+        return column;
+    }
+
+    /// <summary>Soft additive sparks drifting about a point; they rise when <paramref name="gravity"/> is negative.</summary>
+    public static ParticleSystem Sparks(Transform parent, string name, Vector3 position, Color color, float rate, float lifetime, float radius, float gravity) =>
+        Particles(parent, name, position, new ParticleSystem
+        {
+            RateOverTime = rate,
+            StartLifetime = lifetime,
+            StartSpeed = 0.3f,
+            StartSize = 0.09f,
+            StartSizeVariation = 0.5f,
+            EndSizeMultiplier = 0.2f,
+            GravityModifier = gravity,
+            ShapeRadius = radius,
+            StartColor = color,
+            ColorOverLifetimeEnabled = true,
+            ColorOverLifetime = Fade(color, color),
+            Additive = true,
+        });
 
     /// <summary>The platform collider: switched off until the generator sizes it for the run this column starts.</summary>
     public static BoxCollider2D PlatformCollider(SceneObject column) =>

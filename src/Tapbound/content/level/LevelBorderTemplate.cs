@@ -23,21 +23,7 @@ internal static class LevelBorderTemplate
         CourseShapes.Part(t, "Front Pillar", PrimitiveMesh.Box, CourseMaterials.BorderPillar, new Vector3(0f, Height / 2f - 1f, -0.7f), new Vector3(0.14f, Height, 0.14f));
         CourseShapes.Part(t, "Back Pillar", PrimitiveMesh.Box, CourseMaterials.BorderPillar, new Vector3(0f, Height / 2f - 1f, 0.8f), new Vector3(0.14f, Height, 0.14f));
         CourseShapes.Part(t, "Beam", PrimitiveMesh.Box, CourseMaterials.BorderPillar, new Vector3(0f, Height - 1f, 0.05f), new Vector3(0.16f, 0.16f, 1.66f));
-        var rise = new Color(1f, 0.97f, 0.85f, 0.9f);
-        CourseShapes.Particles(t, "Rise", new Vector3(0f, 0.5f, 0f), new ParticleSystem
-        {
-            RateOverTime = 14f,
-            StartLifetime = 2f,
-            StartSpeed = 0.3f,
-            StartSize = 0.1f,
-            StartSizeVariation = 0.5f,
-            GravityModifier = -0.12f,
-            ShapeRadius = 0.5f,
-            StartColor = rise,
-            ColorOverLifetimeEnabled = true,
-            ColorOverLifetime = CourseShapes.Fade(rise, rise),
-            Additive = true,
-        });
+        CourseShapes.Sparks(t, "Rise", new Vector3(0f, 0.5f, 0f), new Color(1f, 0.97f, 0.85f, 0.9f), 14f, 2f, 0.5f, -0.12f);
         border.AddComponent<LevelBorderBehaviour>();
         return border;
     }

@@ -4,7 +4,6 @@ using System.Numerics;
 using Tapbound.Content.Render;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Rendering;
-using Tapbound.Game;
 using Tapbound.Level;
 
 /// <summary>A column crowned with three spikes; they shatter when an ultra combo sweeps over them.</summary>
@@ -17,9 +16,7 @@ internal static class SpikedPlatformTemplate
 
     private static SceneObject Build()
     {
-        var column = new SceneObject("SpikedPlatform") { Tag = GameTags.Platform };
-        CourseShapes.PlatformCollider(column);
-        MeshRenderer body = CourseShapes.Column(column.Transform, Materials.Platform);
+        SceneObject column = CourseShapes.PlatformColumn("SpikedPlatform", Materials.Platform, out MeshRenderer body);
 
         var spikes = new SceneObject("Spikes");
         spikes.Transform.SetParent(column.Transform, false);
