@@ -5,6 +5,7 @@ using Tapbound.Engine.Core;
 using Tapbound.Engine.Device;
 using Tapbound.Engine.Rendering;
 using Tapbound.Engine.Time;
+using Tapbound.Framework;
 using Tapbound.Game;
 using Tapbound.Level;
 
@@ -12,12 +13,10 @@ using Tapbound.Level;
 /// Follows the ball ahead of it at a fixed height, framed for the screen's shape; pulls back a little as the
 /// ball speeds up, and moves to its menu or store view while those are shown.
 /// </summary>
-public sealed partial class CameraController : Behaviour
+public sealed partial class CameraController : SceneSingletonBehaviour<CameraController>
 {
     private const float FullSpeedX = 20f;
     private const float SpeedAdditionApproach = 0.2f;
-
-    public static CameraController? instance;
 
     /// <summary>Fraction of the remaining way covered per second.</summary>
     public float smooth = 3f;
@@ -56,28 +55,28 @@ public sealed partial class CameraController : Behaviour
 
     public static void OnMenuOpened()
     {
-        if (instance is not null)
+        if (instance is { } camera)
         {
-            instance.currentAdditionalOffset = instance.menuAdditionaOffset;
-            instance.isGameMode = false;
+            camera.currentAdditionalOffset = camera.menuAdditionaOffset;
+            camera.isGameMode = false;
         }
     }
 
     public static void OnStoreOpened()
     {
-        if (instance is not null)
+        if (instance is { } camera)
         {
-            instance.currentAdditionalOffset = instance.storeAdditionaOffset;
-            instance.isGameMode = false;
+            camera.currentAdditionalOffset = camera.storeAdditionaOffset;
+            camera.isGameMode = false;
         }
     }
 
     public static void OnGameStarted()
     {
-        if (instance is not null)
+        if (instance is { } camera)
         {
-            instance.currentAdditionalOffset = Vector3.Zero;
-            instance.isGameMode = true;
+            camera.currentAdditionalOffset = Vector3.Zero;
+            camera.isGameMode = true;
         }
     }
 
@@ -139,8 +138,8 @@ public sealed partial class CameraController : Behaviour
 
     protected override void OnCreate()
     {
+        base.OnCreate();
         transformRef = Transform;
-        instance = this;
         shake = GetComponentInChildren<CameraShake>();
         InitializeAspectRatioSettings();
         OnMenuOpened();
@@ -184,14 +183,6 @@ public sealed partial class CameraController : Behaviour
 
         float k = Math.Clamp(smooth * GameTime.DeltaTime, 0f, 1f);
         transformRef.Position += (destination - transformRef.Position) * k;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     private static float Lerp(float from, float to, float c) => from + (to - from) * c;

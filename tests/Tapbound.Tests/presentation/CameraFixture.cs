@@ -25,7 +25,6 @@ internal sealed class CameraFixture
     public CameraFixture(int width, int height, params CameraController.AspectRatioSettings[] settings)
     {
         Host = new HeadlessHost(FrameDelta);
-        PlayerController.ResetStatics();
         Screen.Set(width, height, 96f, 60);
 
         var ball = new SceneObject("Ball") { Tag = "Player" };

@@ -91,7 +91,6 @@ public class CameraRigTests
     private static Rig Build(int width, int height, float speed = 5f)
     {
         var host = new HeadlessHost(0.02f);
-        PlayerController.ResetStatics();
         Screen.Set(width, height, 96f, 60);
         var disablerObject = new SceneObject("Disabler");
         Disabler disabler = disablerObject.AddComponent(new Disabler { rigidbodyRef = disablerObject.AddComponent(new Rigidbody2D { IsKinematic = true }) });
