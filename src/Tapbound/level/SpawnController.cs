@@ -406,6 +406,7 @@ public sealed class SpawnController : Behaviour
                 if (border is not null && item is LevelBorderSpawnSettings borderSettings)
                 {
                     border.PreferedColorsPreset = borderSettings.preferedPreset;
+                    border.SpeedCoef = borderSettings.speedCoef;
                 }
 
                 break;

@@ -5,6 +5,7 @@ using Tapbound.Content;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Logging;
 using Tapbound.Engine.Scenes;
+using Tapbound.Framework;
 using Tapbound.Tests.Support;
 
 /// <summary>A guard for every template the game adds: it builds headless, runs a frame, and leaves no reference unwired.</summary>
@@ -50,7 +51,8 @@ public class TemplateRegistryTests
         {
             foreach (FieldInfo field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
-                if (!field.FieldType.IsValueType && !typeof(Delegate).IsAssignableFrom(field.FieldType) && field.GetValue(component) is null)
+                if (!field.FieldType.IsValueType && !typeof(Delegate).IsAssignableFrom(field.FieldType) &&
+                    field.GetCustomAttribute<RunTimeReferenceAttribute>() is null && field.GetValue(component) is null)
                 {
                     yield return $"{component.SceneObject.Name}: {component.GetType().Name}.{field.Name}";
                 }

@@ -17,7 +17,7 @@ internal static class ComboTriggerTemplate
         var highlight = new SceneObject("Highlight");
         highlight.Transform.SetParent(marker.Transform, false);
         CourseShapes.Part(highlight.Transform, "Plate", PrimitiveMesh.Box, CourseMaterials.ComboHighlight, new Vector3(0f, 0.025f, 0f), new Vector3(CourseShapes.ColumnWidth + 0.02f, 0.05f, 1.02f));
-        CourseShapes.Part(highlight.Transform, "Glow", PrimitiveMesh.Box, CourseMaterials.BorderBeam, new Vector3(0f, 0.35f, 0f), new Vector3(CourseShapes.ColumnWidth * 0.9f, 0.7f, 0.9f));
+        CourseShapes.Part(highlight.Transform, "Glow", PrimitiveMesh.Box, CourseMaterials.ComboPlatformHighlight, new Vector3(0f, 0.35f, 0f), new Vector3(CourseShapes.ColumnWidth * 0.9f, 0.7f, 0.9f));
         var spark = new Color(1f, 0.92f, 0.5f, 0.95f);
         CourseShapes.Particles(highlight.Transform, "Sparks", new Vector3(0f, 0.1f, 0f), new ParticleSystem
         {
