@@ -1,6 +1,7 @@
 namespace Tapbound.Content;
 
 using Tapbound.Content.Ads;
+using Tapbound.Content.Game;
 using Tapbound.Content.Level;
 using Tapbound.Content.UI;
 using Tapbound.Engine.Core;
@@ -16,6 +17,11 @@ public static class TemplateRegistry
         DummyAdsTemplate.Template,
         FloatingMessageTemplate.Template,
         AdsBenchTemplate.Template,
+        ReferenceControllerTemplate.Template,
+        PlayerTemplate.Template,
+        DefaultSkinTemplate.Template,
+        DefaultBallTemplate.Template,
+        PowerUpsPickUpTemplate.Template,
     }.Concat(CourseTemplates.All).ToArray());
 
     public static IReadOnlyList<Template> All => Templates.Value;

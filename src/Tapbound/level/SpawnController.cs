@@ -396,6 +396,7 @@ public sealed class SpawnController : SceneSingletonBehaviour<SpawnController>
                 if (border is not null && item is LevelBorderSpawnSettings borderSettings)
                 {
                     border.PreferedColorsPreset = borderSettings.preferedPreset;
+                    border.SpeedCoef = borderSettings.speedCoef;
                 }
 
                 break;

@@ -185,7 +185,7 @@ public sealed class SpawnSettingsHandler
         if (onLevelChanged)
         {
             onLevelChanged = false;
-            queue[0].specialSpawnItem = new LevelBorderSpawnSettings(currentLevel.preferedPreset, Vector3.Zero);
+            queue[0].specialSpawnItem = new LevelBorderSpawnSettings(currentLevel.preferedPreset, Vector3.Zero, currentLevel.speedCoef);
         }
 
         return queue;

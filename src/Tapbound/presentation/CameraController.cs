@@ -150,7 +150,7 @@ public sealed partial class CameraController : SceneSingletonBehaviour<CameraCon
     protected override void OnStart()
     {
         // The ball is built after the camera, so an unwired target is the ball that exists by now.
-        target ??= PlayerController.instance?.Transform;
+        target ??= PlayerController.Transform;
         isEnabled = true;
         destination = Transform.Position;
     }

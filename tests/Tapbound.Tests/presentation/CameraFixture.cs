@@ -9,9 +9,10 @@ using Tapbound.Engine.Rendering;
 using Tapbound.Game;
 using Tapbound.Level;
 using Tapbound.Presentation;
+using Tapbound.Tests.Game;
 
 /// <summary>
-/// A headless window of a chosen size, a ball whose body the test drives (kinematic, no gravity), a disabler,
+/// A headless window of a chosen size, a ball in a run whose body the test drives (kinematic, no gravity), a disabler,
 /// and a camera follower with its camera and shaker on a child, built from the settings the test gives.
 /// </summary>
 internal sealed class CameraFixture
@@ -29,7 +30,8 @@ internal sealed class CameraFixture
 
         var ball = new SceneObject("Ball") { Tag = "Player" };
         BallBody = ball.AddComponent(new Rigidbody2D { IsKinematic = true });
-        ball.AddComponent(new PlayerController { rigidbodyRef = BallBody });
+        // In a run, so the ball is not held on the start platform.
+        ball.AddComponent(new PlayerController { rigidbodyRef = BallBody, gameController = new RecordingGameFlow { IsGameActive = true }, isFirstTapPerformed = true });
 
         var disablerObject = new SceneObject("Disabler");
         Disabler = disablerObject.AddComponent(new Disabler { cameraOffset = DisablerOffset });

@@ -29,6 +29,7 @@ public static class GamePools
         new PoolEntry("LevelBorder", LevelBorderTemplate.Template, 2, true),
         new PoolEntry("ComboTrigger", ComboTriggerTemplate.Template, 18, true),
         new PoolEntry("SpikesBreakParticle", SpikesBreakParticleTemplate.Template, 4, true),
+        new PoolEntry("PowerUpsPickUp", PowerUpsPickUpTemplate.Template, 2, true),
         new PoolEntry("ComboColumnHitParticle", ComboColumnHitParticleTemplate.Template, 4, true),
         new PoolEntry("LeftGuideline", LeftGuidelineTemplate.Template, 4, true),
         new PoolEntry("CentralGuideline", CentralGuidelineTemplate.Template, 4, true),

@@ -17,6 +17,7 @@ internal static class ComboTriggerTemplate
         var highlight = new SceneObject("Highlight");
         highlight.Transform.SetParent(marker.Transform, false);
         CourseShapes.Part(highlight.Transform, "Plate", PrimitiveMesh.Box, CourseMaterials.ComboHighlight, new Vector3(0f, 0.025f, 0f), new Vector3(CourseShapes.ColumnWidth + 0.02f, 0.05f, 1.02f));
+        CourseShapes.Part(highlight.Transform, "Glow", PrimitiveMesh.Box, CourseMaterials.ComboPlatformHighlight, new Vector3(0f, 0.35f, 0f), new Vector3(CourseShapes.ColumnWidth * 0.9f, 0.7f, 0.9f));
         MeshRenderer halo = CourseShapes.Part(highlight.Transform, "Halo", PrimitiveMesh.Torus, CourseMaterials.ComboHighlight, new Vector3(0f, 0.55f, 0f), new Vector3(0.5f));
         halo.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         halo.SceneObject.AddComponent(new IdleMotion { degreesPerSecond = 0f, bobHeight = 0.06f, bobPerSecond = 0.7f });

@@ -41,6 +41,9 @@ internal static class CourseMaterials
 
     public static Material ComboHighlight { get; } = Solid("Combo Highlight", new Color(1f, 0.93f, 0.45f), 0.9f);
 
+    /// <summary>The glow over every combo platform; the ball tints it with the colour of its combo level.</summary>
+    public static Material ComboPlatformHighlight { get; } = Unlit("Combo Platform Highlight", new Color(1f, 1f, 1f, 0.1f));
+
     public static Material Flag { get; } = Solid("Flag", new Color(0.3f, 0.92f, 0.55f), 0.3f);
 
     public static Material PowerUpGlow { get; } = Rim("Power-up Glow", new Color(1f, 1f, 1f, 0.12f), new Color(1f, 1f, 1f, 0.7f));
@@ -50,6 +53,13 @@ internal static class CourseMaterials
         var material = new Material(GameShaders.SolidColor, name);
         material.SetColor("_Color", color);
         material.SetFloat("_EmissiveStrengh", emissive);
+        return material;
+    }
+
+    private static Material Unlit(string name, Color tint)
+    {
+        var material = new Material(Shader.Unlit, name);
+        material.SetColor("_TintColor", tint);
         return material;
     }
 

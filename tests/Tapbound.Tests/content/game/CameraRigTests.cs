@@ -10,6 +10,7 @@ using Tapbound.Engine.Rendering;
 using Tapbound.Game;
 using Tapbound.Level;
 using Tapbound.Presentation;
+using Tapbound.Tests.Game;
 
 public class CameraRigTests
 {
@@ -98,7 +99,8 @@ public class CameraRigTests
 
         var ball = new SceneObject("Ball");
         Rigidbody2D body = ball.AddComponent(new Rigidbody2D { IsKinematic = true });
-        ball.AddComponent(new PlayerController { rigidbodyRef = body });
+        // A ball in a run, so it is not held on the start platform; the test drives its body.
+        ball.AddComponent(new PlayerController { rigidbodyRef = body, gameController = new RecordingGameFlow { IsGameActive = true }, isFirstTapPerformed = true });
         host.Step();
         body.Position = new Vector2(0f, 1f);
         body.Velocity = new Vector2(speed, 0f);

@@ -1,0 +1,27 @@
+namespace Tapbound.Game;
+
+using System.Globalization;
+
+/// <summary>A label text followed by a count, made once per count so that showing it again allocates nothing.</summary>
+internal sealed class LabelCache
+{
+    private readonly string prefix;
+    private string?[] texts = new string?[32];
+
+    public LabelCache(string prefix) => this.prefix = prefix;
+
+    public string For(int count)
+    {
+        if (count < 0)
+        {
+            return prefix + count.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (count >= texts.Length)
+        {
+            Array.Resize(ref texts, Math.Max(count + 1, texts.Length * 2));
+        }
+
+        return texts[count] ??= prefix + count.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,172 @@
+namespace Tapbound.Game;
+
+using System.Collections;
+using System.Numerics;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Physics;
+using Tapbound.Engine.Sequences;
+using Tapbound.Engine.Time;
+using Tapbound.Level;
+
+public sealed partial class PlayerController
+{
+    private const float ExtraShieldWindow = 0.2f;
+    private const float RescueShieldTime = 2f;
+    private const float RescueHeight = 3f;
+    private const float BoosterSpeedX = 20f;
+    private const float BoosterSpeedY = 2f;
+    private const float BoosterFall = 3f;
+    private const float BoosterAirResistance = 20f * -1.1f;
+    private const float BoosterSlowdownFrom = 0.7f;
+
+    private Coroutine? boosterTrajectory;
+
+    /// <summary>Starts a shield; −1 gives the full duration. A second shield starts the time over.</summary>
+    public void InitializeShield(float overrideDuration)
+    {
+        StopCoroutine(shieldAnimation);
+        float duration = overrideDuration == -1f ? PowerUp.shieldDuration : overrideDuration;
+        shieldAnimation = StartCoroutine(ShieldAnimation(duration));
+    }
+
+    public IEnumerator ShieldAnimation(float duration)
+    {
+        powerUpVisualiser?.StartVisualisation(PowerUpType.Shield, duration);
+        isShieldActive = true;
+        yield return Wait.Seconds(duration);
+
+        // A fall rescue lengthens this shield and, as it is never cleared, every later one in the scene.
+        if (shieldAdditionalDuration > 0f)
+        {
+            yield return Wait.Seconds(shieldAdditionalDuration);
+        }
+
+        isShieldActive = false;
+    }
+
+    public void BreakShield()
+    {
+        isShieldActive = false;
+        powerUpVisualiser?.BreakShieldAnimation();
+
+        // Taken away right after a landing, the shield still carries the ball over the next gap once.
+        if (GameTime.TimeSinceLevelLoad < lastPlatfomrHitTime + ExtraShieldWindow)
+        {
+            isExtraShieldAllowed = true;
+        }
+    }
+
+    public void BreakAllPowerUps()
+    {
+        BreakBooster();
+        BreakShield();
+    }
+
+    public void InitializeBooster()
+    {
+        state = State.HittedJumpPlatform;
+        inertiaCoef = 1.5f;
+        StopCoroutine(boosterTrajectory);
+        boosterTrajectory = StartCoroutine(BoosterTrajectoryController());
+        checkForPerfectLanding = true;
+        BoosterFloatLightBehaviour.instance?.Activate();
+    }
+
+    /// <summary>A long gravity-free flight on physics steps: it sinks slowly and, in its last part, slows down.</summary>
+    public IEnumerator BoosterTrajectoryController()
+    {
+        isBoosterActive = true;
+        float duration = PowerUp.boosterDuration;
+        float step = GameTime.FixedDeltaTime;
+        float timer = 0f;
+        float gravityCoef = step * BoosterFall / duration;
+        float airResistanceCoef = BoosterAirResistance * step / duration;
+        powerUpVisualiser?.StartVisualisation(PowerUpType.Booster, duration);
+        SetLayer(graphicsTransformRef, GameLayers.UI);
+        if (rigidbodyRef is null)
+        {
+            isBoosterActive = false;
+            yield break;
+        }
+
+        rigidbodyRef.Velocity = Vector2.Zero;
+        rigidbodyRef.GravityScale = 0f;
+        yield return Wait.FixedStep;
+
+        rigidbodyRef.Simulated = true;
+        Impulse(new Vector2(BoosterSpeedX, BoosterSpeedY));
+        while (isBoosterActive && timer < duration)
+        {
+            Vector2 v = rigidbodyRef.Velocity;
+            v.Y -= gravityCoef;
+            if (timer > BoosterSlowdownFrom * duration)
+            {
+                v.X += airResistanceCoef;
+            }
+
+            rigidbodyRef.Velocity = v;
+            timer += step;
+            yield return Wait.FixedStep;
+        }
+
+        SetLayer(graphicsTransformRef, GameLayers.Player);
+        isBoosterActive = false;
+        rigidbodyRef.GravityScale = 1f;
+    }
+
+    /// <summary>Ends a flight early (a tap or a disabler); the flight's sequence stops at its next step.</summary>
+    public void BreakBooster()
+    {
+        SetLayer(graphicsTransformRef, GameLayers.Player);
+        isBoosterActive = false;
+        if (rigidbodyRef is not null)
+        {
+            rigidbodyRef.GravityScale = 1f;
+        }
+
+        powerUpVisualiser?.BreakBoosterAnimation();
+    }
+
+    private void OnEnergyField(EnergyFieldBehaviour? field)
+    {
+        PlaySound(energyFieldSound);
+        field?.OnPickedUp();
+        state = State.Normal;
+        Vector2 force = PowerUp.energyFieldForce;
+        PushTo(new Vector2(force.X * inertiaCoef * SpeedCoef, force.Y));
+    }
+
+    private void OnShieldPickUp(Collider2D pickUp)
+    {
+        PlaySound(powerUpPickUp);
+        TakePickUp(pickUp.SceneObject);
+        InitializeShield(-1f);
+    }
+
+    private void OnBoosterPickUp(Collider2D pickUp)
+    {
+        isBoosterActive = true;
+        PlaySound(powerUpPickUp);
+        TakePickUp(pickUp.SceneObject);
+        InitializeBooster();
+    }
+
+    private void TakePickUp(SceneObject pickUp)
+    {
+        pickUp.SetActive(false);
+        SpawnEffect(pickUp: true, pickUp.Transform.Position);
+    }
+
+    // The shield puts a falling ball back over the course; the visible shield lasts at least as long as the real one.
+    private void RescueFromFall()
+    {
+        if (powerUpVisualiser is not null && powerUpVisualiser.shieldTimer < RescueShieldTime)
+        {
+            shieldAdditionalDuration = RescueShieldTime - powerUpVisualiser.shieldTimer;
+            powerUpVisualiser.shieldTimer = RescueShieldTime;
+        }
+
+        Vector3 p = Self.Position;
+        Self.Position = new Vector3(p.X + 1f, RescueHeight, p.Z);
+    }
+}
