@@ -20,6 +20,7 @@ public sealed class RaylibInput : IInputSource
         (Key.Down, KeyboardKey.Down, KeyboardKey.S),
         (Key.Left, KeyboardKey.Left, KeyboardKey.A),
         (Key.Right, KeyboardKey.Right, KeyboardKey.D),
+        (Key.V, KeyboardKey.V, KeyboardKey.Null),
     };
 
     private const int Gamepad = 0;

@@ -14,4 +14,5 @@ public enum Key
     Down,
     Left,
     Right,
+    V,
 }

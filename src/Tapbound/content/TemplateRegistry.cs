@@ -22,6 +22,8 @@ public static class TemplateRegistry
         DefaultSkinTemplate.Template,
         DefaultBallTemplate.Template,
         PowerUpsPickUpTemplate.Template,
+        ScorePointerTemplate.Template,
+        RunHudTemplate.Template,
     }.Concat(CourseTemplates.All).ToArray());
 
     public static IReadOnlyList<Template> All => Templates.Value;

@@ -4,12 +4,13 @@ using System.Numerics;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Randomness;
 using Tapbound.Engine.Time;
+using Tapbound.Game;
 
 /// <summary>
 /// Shakes the transform it sits on (the camera under its follower) along smooth noise: the shake rises over
 /// its fade-in, then dies away over its fade-out, and leaves the transform at rest.
 /// </summary>
-public sealed class CameraShake : Behaviour
+public sealed class CameraShake : Behaviour, ICameraShake
 {
     private const float Unset = -1f;
     private const float PositionScale = 0.2f;

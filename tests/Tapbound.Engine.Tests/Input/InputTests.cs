@@ -33,6 +33,7 @@ public class InputTests
     [InlineData(Key.Escape)]
     [InlineData(Key.GamepadB)]
     [InlineData(Key.Up)]
+    [InlineData(Key.V)]
     public void OtherKeys_AreNoPress(Key key)
     {
         var host = new HeadlessHost();

@@ -129,7 +129,6 @@ internal sealed class BallFixture
     private static void ResetStatics()
     {
         PlayerController.ResetStatics();
-        ReferenceController.ResetStatics();
         ComboVisualizer.ResetStatics();
         BoosterFloatLightBehaviour.ResetStatics();
         ComboTrigger.ResetStatics();

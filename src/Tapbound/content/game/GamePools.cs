@@ -30,6 +30,7 @@ public static class GamePools
         new PoolEntry("ComboTrigger", ComboTriggerTemplate.Template, 18, true),
         new PoolEntry("SpikesBreakParticle", SpikesBreakParticleTemplate.Template, 4, true),
         new PoolEntry("PowerUpsPickUp", PowerUpsPickUpTemplate.Template, 2, true),
+        new PoolEntry("ScorePointer", ScorePointerTemplate.Template, 1, true),
         new PoolEntry("ComboColumnHitParticle", ComboColumnHitParticleTemplate.Template, 4, true),
         new PoolEntry("LeftGuideline", LeftGuidelineTemplate.Template, 4, true),
         new PoolEntry("CentralGuideline", CentralGuidelineTemplate.Template, 4, true),

@@ -2,8 +2,10 @@ namespace Tapbound.Content.Game;
 
 using System.Numerics;
 using Tapbound.Content.Ads;
+using Tapbound.Content.Audio;
 using Tapbound.Content.Data;
 using Tapbound.Content.Render;
+using Tapbound.Content.UI;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Physics;
 using Tapbound.Engine.Rendering;
@@ -14,74 +16,75 @@ using Tapbound.Level;
 using Tapbound.Presentation;
 
 /// <summary>
-/// The game scene "Game": the pools, the camera with the spawn origin and the disabler that follow it, the
-/// background controller and the generator on the designers' levels. Until the ball and its camera exist,
-/// the camera glides over the course; a bench for the placeholder ads stays until the game's pages use them.
+/// The game scene "Game", built in the order its components need one another: the references first, the
+/// pools, the camera with the disabler that trails it, the generator with its spawn origin ahead of the camera,
+/// the background rows, the ball, the run's screens and the game controller last. A bench for the placeholder
+/// ads stays until the game's pages use them.
 /// </summary>
 public static class GameScene
 {
-    public const string SceneName = "Game";
+    public const string SceneName = GameController.GameSceneName;
 
-    // The view is about nine units deep at the course; these reach past its edges at the widest window shapes.
-    private const float SpawnAhead = 16f;
-    private const float DisableBehind = -14f;
-
-    private static readonly Vector3 CameraStart = new(4f, 2.6f, -8.5f);
-    private static readonly Vector3 CameraTilt = new(6f, 0f, 0f);
+    // The right edge of the view at the course, at the widest window shapes; columns are laid from there on.
+    private const float SpawnAhead = 19.5f;
 
     public static SceneDefinition Create() => new(SceneName, Build);
 
     private static void Build()
     {
-        BuildPools();
         ColorsPresetList looks = LevelData.LoadColors();
         SpawnSettingsHandler levels = LevelData.LoadLevels(looks);
 
-        Camera camera = BuildCamera(levels, out Transform spawnOrigin);
-        Transform disabler = BuildDisabler(camera.Transform);
+        Template.Instantiate(ReferenceControllerTemplate.Template).GetComponent<ReferenceController>()!.musicEffectsMixer = MusicEffectsMixer.Asset;
+        GamePools.Table.AddTo(new SceneObject("Pools").AddComponent<PoolManager>());
+        Disabler disabler = BuildDisabler();
+        CameraController cameraController = CameraRig.Build(disabler);
+        Camera? camera = cameraController.cameraRef;
+        SpawnController spawner = BuildSpawner(levels, cameraController.Transform, disabler.Transform);
         new SceneObject("Background Platforms").AddComponent<BGPlatformsController>();
-
-        var spawner = new SceneObject("Spawn Controller");
-        spawner.SetActive(false);
-        spawner.AddComponent(new SpawnController { spawnSetings = levels, rightSpawnOriginTransform = spawnOrigin, disablerTransform = disabler });
-        spawner.SetActive(true);
-
+        PlayerController player = Template.Instantiate(PlayerTemplate.Template).GetComponentInChildren<PlayerController>()!;
+        RunHud screens = Template.Instantiate(RunHudTemplate.Template).GetComponent<RunHud>()!;
         Template.Instantiate(AdsBenchTemplate.Template);
-        new SceneObject("Game Scene").AddComponent<GameScenePlaceholder>();
-    }
 
-    private static void BuildPools()
-    {
-        var pools = new SceneObject("Pools");
-        GamePools.Table.AddTo(pools.AddComponent<PoolManager>());
-    }
+        var controller = new SceneObject("Game Controller");
+        player.gameController = controller.AddComponent(new GameController
+        {
+            spawnController = spawner,
+            playerController = player,
+            screens = screens,
+            defaultSkin = DefaultSkinTemplate.Template,
+        });
+        player.cameraShake = CameraController.Shake;
+        player.colorsController = new LevelLookPainter(Materials.Look, camera);
 
-    private static Camera BuildCamera(SpawnSettingsHandler levels, out Transform spawnOrigin)
-    {
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f });
-        cameraObject.Transform.Position = CameraStart;
-        cameraObject.Transform.EulerAngles = CameraTilt;
-        cameraObject.AddComponent(new CoursePreview { materials = Materials.Look, cameraRef = camera });
-        if (levels.levels.Count > 0 && levels.levels[0].levelPresets.Count > 0 && levels.levels[0].levelPresets[0].preferedPreset is { } first)
+        if (FirstLook(levels) is { } first)
         {
             PresetPainter.Apply(first, Materials.Look, camera);
         }
-
-        var origin = new SceneObject("Spawn Origin");
-        origin.Transform.SetParent(cameraObject.Transform, false);
-        origin.Transform.Position = CameraStart + new Vector3(SpawnAhead, 0f, 0f);
-        spawnOrigin = origin.Transform;
-        return camera;
     }
 
-    private static Transform BuildDisabler(Transform camera)
+    private static ColorsPreset? FirstLook(SpawnSettingsHandler levels) =>
+        levels.levels.Count > 0 && levels.levels[0].levelPresets.Count > 0 ? levels.levels[0].levelPresets[0].preferedPreset : null;
+
+    /// <summary>Takes the course objects that fall behind the view; the camera rig sets its distance per window shape.</summary>
+    private static Disabler BuildDisabler()
     {
         var disabler = new SceneObject("Disabler");
-        disabler.Transform.Position = camera.Position + new Vector3(DisableBehind, 0f, 0f);
         Rigidbody2D body = disabler.AddComponent(new Rigidbody2D { IsKinematic = true });
         disabler.AddComponent(new BoxCollider2D { Size = new Vector2(1f, 60f), IsTrigger = true });
-        disabler.AddComponent(new Disabler { rigidbodyRef = body, cameraTransform = camera, cameraOffset = new Vector3(DisableBehind, 0f, 0f) });
-        return disabler.Transform;
+        return disabler.AddComponent(new Disabler { rigidbodyRef = body });
+    }
+
+    private static SpawnController BuildSpawner(SpawnSettingsHandler levels, Transform camera, Transform disabler)
+    {
+        var origin = new SceneObject("Spawn Origin");
+        origin.Transform.SetParent(camera, false);
+        origin.Transform.LocalPosition = new Vector3(SpawnAhead, 0f, 0f);
+
+        var spawner = new SceneObject("Spawn Controller");
+        spawner.SetActive(false);
+        SpawnController controller = spawner.AddComponent(new SpawnController { spawnSetings = levels, rightSpawnOriginTransform = origin.Transform, disablerTransform = disabler });
+        spawner.SetActive(true);
+        return controller;
     }
 }

@@ -46,6 +46,8 @@ internal static class CourseMaterials
 
     public static Material Flag { get; } = Solid("Flag", new Color(0.3f, 0.92f, 0.55f), 0.3f);
 
+    public static Material BestMarker { get; } = Solid("Best Marker", new Color(1f, 0.84f, 0.3f), 0.6f);
+
     public static Material PowerUpGlow { get; } = Rim("Power-up Glow", new Color(1f, 1f, 1f, 0.12f), new Color(1f, 1f, 1f, 0.7f));
 
     private static Material Solid(string name, Color color, float emissive)

@@ -1,0 +1,283 @@
+namespace Tapbound.Game;
+
+using System.Collections;
+using System.Numerics;
+using Tapbound.Ads;
+using Tapbound.Engine.Audio;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Scenes;
+using Tapbound.Engine.Time;
+using Tapbound.Framework;
+using Tapbound.Framework.Audio;
+using Tapbound.Framework.Init;
+using Tapbound.Framework.Pool;
+using Tapbound.Framework.Save;
+using Tapbound.Level;
+using Tapbound.Presentation;
+
+/// <summary>
+/// Owns a run from the load of the game scene to its reload: starts it on the first tap, counts the score,
+/// ends it, offers and drives the one revive, and keeps the high score and the best distance.
+/// </summary>
+public sealed class GameController : SceneSingletonBehaviour<GameController>, IGameFlow
+{
+    public const string HighScoreSaveName = "level_index";
+    public const string BestDistanceSaveName = "best_distance";
+    public const string ScorePointerPoolName = "ScorePointer";
+    public const string GameSceneName = "Game";
+
+    /// <summary>A best distance at or below this gets no marker on the course.</summary>
+    public const float MinBestDistanceForPointer = 10f;
+
+    private const float ReviveHeight = 2f;
+
+    private static bool showMenu = true;
+    private static SimpleIntSave? highScoreSave;
+    private static SimpleFloatSave? bestDistanceSave;
+
+    public int minDistanceForRevive = 20;
+    public SpawnController? spawnController;
+    public PlayerController? playerController;
+    public IGameScreens? screens;
+
+    /// <summary>The skin the ball wears until the store chooses one.</summary>
+    public Template? defaultSkin;
+
+    internal bool isGameActive;
+    internal int score;
+    internal bool isReviveUsed;
+    internal bool skipedFirstHitScoreIncreasing;
+    internal ScorePointer? playerHighscorePointer;
+
+    private readonly AdvertisingHandler.RewardedVideoCallback onReviveVideoFinished;
+    private readonly Action showGameOverPanel;
+    private SkinBehaviour? currentCharacter;
+    private AudioClip? gameOverSound;
+    private Pool? scorePointersPool;
+
+    static GameController() => StaticState.Register(ResetStatics);
+
+    public GameController()
+    {
+        onReviveVideoFinished = OnReviveVideoFinished;
+        showGameOverPanel = ShowGameOverPanel;
+    }
+
+    public static bool IsGameActive => instance is not null && instance.isGameActive;
+
+    bool IGameFlow.IsGameActive => isGameActive;
+
+    /// <summary>Last stored by <see cref="RestartGame"/>: whether the reload was asked to show the menu.</summary>
+    public static bool ShowMenu => showMenu;
+
+    public static int HighScore
+    {
+        get => highScoreSave?.Value ?? 0;
+        set
+        {
+            if (highScoreSave is not null)
+            {
+                highScoreSave.Value = value;
+            }
+        }
+    }
+
+    public static float BestDistance
+    {
+        get => bestDistanceSave?.Value ?? 0f;
+        set
+        {
+            if (bestDistanceSave is not null)
+            {
+                bestDistanceSave.Value = value;
+            }
+        }
+    }
+
+    public int CurrentScore => score;
+
+    public SkinBehaviour? CurentCharacter
+    {
+        get => currentCharacter;
+        set => currentCharacter = value;
+    }
+
+    public static void OnStartGame() => instance?.StartGame();
+
+    /// <summary>Asks for the rewarded video once per run; on its reward the ball flies to a fresh landing strip.</summary>
+    public static void RevivePlayer()
+    {
+        if (instance is not { } game || game.isReviveUsed || game.isGameActive)
+        {
+            return;
+        }
+
+        game.isReviveUsed = true;
+        AdsManager.ShowRewardBasedVideo(game.onReviveVideoFinished, true);
+        game.screens?.ShowGamePage();
+        AdsManager.ShowBanner();
+    }
+
+    /// <summary>Every run starts from a fresh load of the game scene.</summary>
+    public static void RestartGame(bool showMenuAfterRestart)
+    {
+        showMenu = showMenuAfterRestart;
+        AdsManager.ShowInterstitial(null);
+        AudioController.ReleaseStreams();
+        SceneLoader.LoadScene(GameSceneName);
+    }
+
+    public void StartGame()
+    {
+        if (isGameActive)
+        {
+            return;
+        }
+
+        screens?.ShowGamePage();
+        isGameActive = true;
+
+        // The tap that started the run is the ball's first tap.
+        playerController?.SimulateFirstTap();
+        CameraController.OnGameStarted();
+    }
+
+    public void AddScorePoints(int pointsAmount)
+    {
+        if (!isGameActive)
+        {
+            return;
+        }
+
+        if (skipedFirstHitScoreIncreasing)
+        {
+            score += pointsAmount;
+        }
+        else
+        {
+            skipedFirstHitScoreIncreasing = true;
+        }
+
+        screens?.UpdateScoreText(score, pointsAmount);
+    }
+
+    /// <summary>Ends the run; the deaths that follow one already ended change nothing.</summary>
+    public void GameOver()
+    {
+        if (!isGameActive)
+        {
+            return;
+        }
+
+        AudioController.PlaySound(gameOverSound);
+        isGameActive = false;
+        float x = PlayerController.Position.X;
+        if (x > BestDistance)
+        {
+            BestDistance = x;
+        }
+
+        ShowGameOverPanel();
+    }
+
+    public void ShowGameOverPanel()
+    {
+        int finalScore = score;
+        int previous = HighScore;
+        bool newHighScore = previous < finalScore;
+        if (newHighScore)
+        {
+            HighScore = finalScore;
+        }
+
+        screens?.ShowGameOverPanel(finalScore, HighScore, newHighScore, IsReviveAllowed());
+        AdsManager.HideBanner();
+    }
+
+    /// <summary>The revive may be offered: not used in this run, the ball far enough and a video ready to show.</summary>
+    public bool IsReviveAllowed() =>
+        !isReviveUsed && PlayerController.Position.X >= minDistanceForRevive && AdsManager.IsRewardBasedVideoLoaded();
+
+    public void OnPlayerRevived()
+    {
+        isGameActive = true;
+        screens?.ShowGamePage();
+    }
+
+    public void RunHighscorePointerAnimation() => playerHighscorePointer?.RunPassedAnimation();
+
+    public bool IsPauseAllowed() => !isGameActive;
+
+    /// <summary>Puts the skin of <paramref name="skin"/> on the ball in place of the one it wears.</summary>
+    public void ApplySkin(Template skin, bool firstTimeInit)
+    {
+        if (currentCharacter is not null)
+        {
+            SceneObject.Destroy(currentCharacter.SceneObject);
+        }
+
+        currentCharacter = Template.Instantiate(skin, Transform).GetComponent<SkinBehaviour>();
+        if (currentCharacter is not null)
+        {
+            playerController?.InitiazeSkin(currentCharacter, firstTimeInit);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        SaveController.Initialise(false, false, -1f);
+        highScoreSave = SaveController.GetSaveObject<SimpleIntSave>(HighScoreSaveName);
+        bestDistanceSave = SaveController.GetSaveObject<SimpleFloatSave>(BestDistanceSaveName);
+        GameTime.TimeScale = 1f;
+    }
+
+    protected override void OnStart()
+    {
+        screens?.ShowMainMenu();
+        if (defaultSkin is not null)
+        {
+            ApplySkin(defaultSkin, true);
+        }
+
+        gameOverSound = currentCharacter?.GameOverSound ?? AudioController.Sounds.gameOverSound;
+        spawnController?.LaunchOnInfiniteMode();
+        score = 0;
+        scorePointersPool = PoolManager.GetPoolByName(ScorePointerPoolName);
+        if (BestDistance > MinBestDistanceForPointer && scorePointersPool?.GetPooledObject(true)?.GetComponent<ScorePointer>() is { } pointer)
+        {
+            playerHighscorePointer = pointer;
+            pointer.Initialize("BEST", BestDistance);
+        }
+
+        GameLoading.MarkAsReadyToHide();
+    }
+
+    private static void ResetStatics()
+    {
+        showMenu = true;
+        highScoreSave = null;
+        bestDistanceSave = null;
+    }
+
+    private static IEnumerator WaitForFrame(Action callback)
+    {
+        yield return null;
+        callback();
+    }
+
+    private void OnReviveVideoFinished(bool hasReward)
+    {
+        if (!hasReward)
+        {
+            StartCoroutine(WaitForFrame(showGameOverPanel));
+            return;
+        }
+
+        AdsManager.ShowBanner();
+        if (spawnController is not null)
+        {
+            playerController?.Revive(new Vector3(spawnController.SpawnRevivePlatform(), ReviveHeight, 0f));
+        }
+    }
+}
