@@ -21,6 +21,7 @@ public sealed class RunHud : Behaviour, IGameScreens
     public const float ReplayDelay = 0.6f;
 
     public Label? scoreLabel;
+    public SceneObject? scorePanel;
     public SceneObject? menuPanel;
     public SceneObject? gameOverPanel;
     public Label? titleLabel;
@@ -141,7 +142,7 @@ public sealed class RunHud : Behaviour, IGameScreens
     private void Show(bool menu, bool game, bool gameOver)
     {
         menuPanel?.SetActive(menu);
-        scoreLabel?.SceneObject.SetActive(game);
+        scorePanel?.SetActive(game);
         gameOverPanel?.SetActive(gameOver);
         tapZone?.SceneObject.SetActive(menu || gameOver);
     }

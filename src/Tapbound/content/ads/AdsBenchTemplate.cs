@@ -7,8 +7,8 @@ using Tapbound.Engine.Rendering;
 using Tapbound.Engine.UI;
 
 /// <summary>
-/// The ads bench of the placeholder game scene: a panel at the lower right, with four buttons and a
-/// status line, clear of the settings corner above it and of the banner below it.
+/// The ads bench of the game scene until the game's pages use the ads: a panel in the sky at the upper right,
+/// with four buttons and a status line, clear of the course ahead and of the banner.
 /// </summary>
 internal static class AdsBenchTemplate
 {
@@ -17,8 +17,8 @@ internal static class AdsBenchTemplate
     private static SceneObject Build()
     {
         SceneObject root = UiFactory.Canvas("Ads Bench", 10, receivesPointer: true);
-        var rightBottom = new Vector2(1f, 0f);
-        RectTransform panel = UiFactory.Rect("Panel", root.Transform, rightBottom, rightBottom, new Vector2(-40f, DummyAdsTemplate.BannerHeight + 20f), new Vector2(520f, 330f), rightBottom);
+        var topRight = new Vector2(1f, 1f);
+        RectTransform panel = UiFactory.Rect("Panel", root.Transform, topRight, topRight, new Vector2(-40f, -40f), new Vector2(520f, 330f), topRight);
         UiFactory.Panel(panel, UiPalette.Night.WithAlpha(0.78f));
         UiFactory.Label(UiFactory.Centered("Title", panel, new Vector2(0f, 125f), new Vector2(460f, 56f)), "Placeholder ads", 40, UiPalette.TextLight);
         var bench = new AdsBench();

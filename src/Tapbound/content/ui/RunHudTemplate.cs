@@ -27,22 +27,27 @@ internal static class RunHudTemplate
         UiFactory.Image(zone, Color.White.WithAlpha(0f));
         EventTrigger tapZone = zone.SceneObject.AddComponent<EventTrigger>();
 
-        Label score = UiFactory.Label(UiFactory.Rect("Score", t, Top, Top, new Vector2(0f, -40f), new Vector2(600f, 150f), Top), "0", 120, UiPalette.TextLight);
+        // Dim backings keep the light text readable over every look's sky.
+        RectTransform scoreRect = UiFactory.Rect("Score", t, Top, Top, new Vector2(0f, -36f), new Vector2(300f, 130f), Top);
+        UiFactory.Panel(scoreRect, UiPalette.Dim.WithAlpha(0.45f), raycastTarget: false);
+        Label score = UiFactory.Label(UiFactory.Stretched("Value", scoreRect), "0", 100, UiPalette.TextLight);
 
-        RectTransform menu = UiFactory.Rect("Menu", t, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(900f, 110f));
-        UiFactory.Label(UiFactory.Stretched("Prompt", menu), RunHud.PlayPrompt, 64, UiPalette.TextLight);
+        RectTransform menu = UiFactory.Rect("Menu", t, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(560f, 110f));
+        UiFactory.Panel(menu, UiPalette.Dim.WithAlpha(0.55f), raycastTarget: false);
+        UiFactory.Label(UiFactory.Stretched("Prompt", menu), RunHud.PlayPrompt, 60, UiPalette.TextLight);
 
-        RectTransform card = UiFactory.Centered("Game Over", t, new Vector2(0f, 40f), new Vector2(820f, 400f));
+        RectTransform card = UiFactory.Centered("Game Over", t, new Vector2(0f, 40f), new Vector2(760f, 400f));
         UiFactory.Panel(card, UiPalette.Dim, raycastTarget: false);
-        Label title = UiFactory.Label(UiFactory.Centered("Title", card, new Vector2(0f, 125f), new Vector2(760f, 110f)), "GAME OVER", 84, UiPalette.TextLight);
-        Label scores = UiFactory.Label(UiFactory.Centered("Scores", card, new Vector2(0f, 30f), new Vector2(760f, 70f)), "", 52, UiPalette.Badge);
-        Label prompt = UiFactory.Label(UiFactory.Centered("Prompt", card, new Vector2(0f, -62f), new Vector2(760f, 64f)), RunHud.ReplayPrompt, 46, UiPalette.TextLight);
-        Label revive = UiFactory.Label(UiFactory.Centered("Revive", card, new Vector2(0f, -140f), new Vector2(760f, 56f)), RunHud.RevivePrompt, 40, UiPalette.Reward);
+        Label title = UiFactory.Label(UiFactory.Centered("Title", card, new Vector2(0f, 125f), new Vector2(700f, 110f)), "GAME OVER", 84, UiPalette.TextLight);
+        Label scores = UiFactory.Label(UiFactory.Centered("Scores", card, new Vector2(0f, 30f), new Vector2(700f, 70f)), "", 52, UiPalette.Badge);
+        Label prompt = UiFactory.Label(UiFactory.Centered("Prompt", card, new Vector2(0f, -62f), new Vector2(700f, 64f)), RunHud.ReplayPrompt, 46, UiPalette.TextLight);
+        Label revive = UiFactory.Label(UiFactory.Centered("Revive", card, new Vector2(0f, -140f), new Vector2(700f, 56f)), RunHud.RevivePrompt, 40, UiPalette.Reward);
 
         root.AddComponent(new RunHud
         {
             tapZone = tapZone,
             scoreLabel = score,
+            scorePanel = scoreRect.SceneObject,
             menuPanel = menu.SceneObject,
             gameOverPanel = card.SceneObject,
             titleLabel = title,
