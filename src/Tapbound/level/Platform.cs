@@ -5,6 +5,7 @@ using Tapbound.Engine.Core;
 using Tapbound.Engine.Physics;
 using Tapbound.Engine.Rendering;
 using Tapbound.Engine.Sequences;
+using Tapbound.Framework;
 using Tapbound.Framework.Pool;
 using Tapbound.Framework.Tween;
 using Tapbound.Game;
@@ -27,7 +28,11 @@ public class Platform : Behaviour
     private static readonly Wait ComboWaveDelay = Wait.Seconds(ComboWaveStep);
 
     public PlatformType type;
+
+    [OptionalReference]
     public MeshRenderer? meshRenderer;
+
+    [OptionalReference]
     public SceneObject? spikesObject;
 
     internal bool isComboPlatform;

@@ -52,7 +52,8 @@ public class TemplateRegistryTests
             foreach (FieldInfo field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
                 if (!field.FieldType.IsValueType && !typeof(Delegate).IsAssignableFrom(field.FieldType) &&
-                    field.GetCustomAttribute<RunTimeReferenceAttribute>() is null && field.GetValue(component) is null)
+                    field.GetCustomAttribute<RunTimeReferenceAttribute>() is null && field.GetCustomAttribute<OptionalReferenceAttribute>() is null &&
+                    field.GetValue(component) is null)
                 {
                     yield return $"{component.SceneObject.Name}: {component.GetType().Name}.{field.Name}";
                 }
