@@ -14,6 +14,7 @@ public sealed class CoinsMagnetBehaviour : Behaviour
 {
     private static readonly Wait OneSecond = Wait.Seconds(1f);
 
+    /// <summary>Kept with the designers' values; the magnet lasts <see cref="PowerUp.coinsMagnetDuration"/>.</summary>
     public float effectDuration = 3f;
 
     internal Transform? playerTransform;

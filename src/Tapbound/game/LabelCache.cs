@@ -10,13 +10,9 @@ internal sealed class LabelCache
 
     public LabelCache(string prefix) => this.prefix = prefix;
 
+    /// <summary>The text for a count of zero or more.</summary>
     public string For(int count)
     {
-        if (count < 0)
-        {
-            return prefix + count.ToString(CultureInfo.InvariantCulture);
-        }
-
         if (count >= texts.Length)
         {
             Array.Resize(ref texts, Math.Max(count + 1, texts.Length * 2));

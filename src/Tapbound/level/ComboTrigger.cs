@@ -59,6 +59,8 @@ public sealed class ComboTrigger : Behaviour
             return;
         }
 
+        // Looked up when first needed, so a marker without a pool registry (a template on its own) stays quiet.
+        platformHitEffectPool ??= CoursePools.Find(HitEffectPoolName);
         CoursePools.Spawn(platformHitEffectPool, Transform.Position);
         isActive = false;
         platformHighlight?.SetActive(false);
@@ -72,8 +74,6 @@ public sealed class ComboTrigger : Behaviour
     }
 
     internal static void ResetStatics() => collisionsCount = 0;
-
-    protected override void OnStart() => platformHitEffectPool = CoursePools.Find(HitEffectPoolName);
 
     protected override void OnTriggerEnter(Collider2D other)
     {

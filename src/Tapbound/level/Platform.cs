@@ -29,7 +29,10 @@ public class Platform : Behaviour
     private static readonly Wait ComboWaveDelay = Wait.Seconds(ComboWaveStep);
 
     public PlatformType type;
+
+    [OptionalReference]
     public MeshRenderer? meshRenderer;
+
     [OptionalReference]
     public SceneObject? spikesObject;
 

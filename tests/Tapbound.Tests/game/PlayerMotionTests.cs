@@ -190,6 +190,24 @@ public class PlayerMotionTests
         Assert.Equal(9f, ball.Velocity.Y, Tolerance);
     }
 
+    [Fact]
+    public void BouncingAlongARun_AllocatesNothing()
+    {
+        var ball = new BallFixture();
+        BallFixture.Column(0f, 400);
+        ball.StartRun();
+        ball.Flow.Scores.Capacity = 1000;
+        ball.Place(0f, 1f);
+        ball.Host.RunSeconds(3f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ball.Host.RunSeconds(5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(ball.Flow.Scores.Count > 6, "the ball kept landing");
+        Assert.Equal(0, allocated);
+    }
+
     internal static void UseForces(PlayerController player)
     {
         player.platformHitForce = new Vector2(2f, 6f);

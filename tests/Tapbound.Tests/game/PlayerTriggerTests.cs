@@ -15,7 +15,7 @@ public class PlayerTriggerTests
     {
         // tag, booster running, what the ball did
         { GameTags.ShieldPlatform, false, "nothing" },
-        { GameTags.LevelBorder, true, "next look" },
+        { GameTags.LevelBorder, true, "next look and speed" },
         { GameTags.Mob, true, "mob smashed" },
         { GameTags.PowerUpDisabler, true, "booster broken" },
         { GameTags.ScorePointer, true, "marker passed" },
@@ -163,7 +163,7 @@ public class PlayerTriggerTests
 
         if (ball.Colors.LevelPresets is [{ name: "next" }] && p.spawnSpeedCoef == 1.3f)
         {
-            return "next look";
+            return "next look and speed";
         }
 
         if (trigger.CompareTag(GameTags.Mob) && !trigger.ActiveSelf && ball.Shake.Shakes.Count == 1)

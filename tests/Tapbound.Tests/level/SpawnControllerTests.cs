@@ -144,7 +144,7 @@ public class SpawnControllerTests
     }
 
     [Fact]
-    public void ThePortalExit_IsLinkedToTheEntrySpawnedBeforeIt_AndTheBorderCarriesItsPreset()
+    public void ThePortalExit_IsLinkedToTheEntrySpawnedBeforeIt_AndTheBorderCarriesItsPresetAndSpeed()
     {
         var course = new CourseFixture();
         course.Launch();
@@ -153,12 +153,14 @@ public class SpawnControllerTests
         course.Lay(
             CourseFixture.Column(N, 0f, new ObjectSpawnSettings(ObjectSpawnSettings.ObjectType.PortalIn, new Vector3(0f, 0.5f, 0f))),
             CourseFixture.Column(N, 0f, new ObjectSpawnSettings(ObjectSpawnSettings.ObjectType.PortalOut, new Vector3(0f, 4f, 0f))),
-            CourseFixture.Column(N, 0f, new LevelBorderSpawnSettings(preset, Vector3.Zero)));
+            CourseFixture.Column(N, 0f, new LevelBorderSpawnSettings(preset, Vector3.Zero, 1.3f)));
 
         Portal entry = Assert.Single(CourseFixture.InUse("PortalIn")).GetComponent<Portal>()!;
         Portal exit = Assert.Single(CourseFixture.InUse("PortalOut")).GetComponent<Portal>()!;
         Assert.Same(exit, entry.otherSidePortal);
-        Assert.Same(preset, Assert.Single(CourseFixture.InUse("LevelBorder")).GetComponent<LevelBorderBehaviour>()!.PreferedColorsPreset);
+        LevelBorderBehaviour border = Assert.Single(CourseFixture.InUse("LevelBorder")).GetComponent<LevelBorderBehaviour>()!;
+        Assert.Same(preset, border.PreferedColorsPreset);
+        Assert.Equal(1.3f, border.SpeedCoef);
     }
 
     [Fact]

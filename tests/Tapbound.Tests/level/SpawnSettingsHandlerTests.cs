@@ -124,7 +124,7 @@ public sealed class SpawnSettingsHandlerTests : LevelFixture
     public void TheFirstQueueOfANewLevel_CarriesTheLevelBorderInItsFirstColumn_EvenOverAnItem()
     {
         var look = new ColorsPreset { name = "next" };
-        LevelPreset second = Level(queues: 2);
+        LevelPreset second = Level(queues: 2, speed: 1.5f);
         second.preferedPreset = look;
         SpawnSettingsHandler handler = Handler(Band(1, Level()), Band(2, second));
         handler.minPlatformsBeforeNextPowerUp = 0;
@@ -139,6 +139,7 @@ public sealed class SpawnSettingsHandlerTests : LevelFixture
         var item = Assert.IsType<LevelBorderSpawnSettings>(border[0].specialSpawnItem);
         Assert.Equal((ObjectSpawnSettings.ObjectType.LevelBorder, Vector3.Zero), (item.objectType, item.additionalPosition));
         Assert.Same(look, item.preferedPreset);
+        Assert.Equal(1.5f, item.speedCoef);
         Assert.IsNotType<LevelBorderSpawnSettings>(after[0].specialSpawnItem);
     }
 

@@ -18,7 +18,7 @@ internal static class PlayerMaterials
 
     public static Material MagnetRing { get; } = Solid("Coin Magnet", new Color(1f, 0.85f, 0.25f), 0.7f);
 
-    public static Material SpeedLight { get; } = Unlit("Booster Light", new Color(1f, 0.8f, 0.45f, 0.35f));
+    public static Material SpeedLight { get; } = Unlit("Booster Light", new Color(1f, 0.78f, 0.42f, 0.22f));
 
     private static Material Solid(string name, Color color, float emissive)
     {

@@ -57,12 +57,12 @@ internal static class PowerUpLooks
         });
     }
 
-    /// <summary>A wide pane of warm light with speed lines, behind the course in front of the camera.</summary>
+    /// <summary>A warm wash over the whole view with speed lines, behind the course in front of the camera.</summary>
     public static BoosterFloatLightBehaviour Light(Transform parent, Rigidbody2D ball)
     {
         var light = new SceneObject("Booster Light");
         light.Transform.SetParent(parent, false);
-        CourseShapes.Part(light.Transform, "Pane", PrimitiveMesh.Quad, PlayerMaterials.SpeedLight, new Vector3(0f, -1.5f, 0f), new Vector3(36f, 5f, 1f));
+        CourseShapes.Part(light.Transform, "Pane", PrimitiveMesh.Quad, PlayerMaterials.SpeedLight, Vector3.Zero, new Vector3(40f, 16f, 1f));
         var streak = new Color(1f, 0.9f, 0.7f, 0.7f);
         CourseShapes.Particles(light.Transform, "Speed Lines", Vector3.Zero, new ParticleSystem
         {
