@@ -25,15 +25,15 @@ public sealed class UiBenchmark : IBenchmark
     public void Run()
     {
         var host = new HeadlessHost(1f / 60f);
-        Screen.Set(1920, 1080, 96f, 60);
+        Screen.Set(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight, 96f, 60);
         CanvasGroup fade = Build(out Label counter);
         int frame = 0;
         Action drive = () =>
         {
             // Drag the list up and down, fade a panel, change one label now and then.
             frame++;
-            float y = 540f + 200f * MathF.Sin(frame * 0.05f);
-            Pointer.SetState(new Vector2(960f, y), frame % 240 < 200);
+            float y = CanvasScaler.ReferenceHeight / 2f + 200f * MathF.Sin(frame * 0.05f);
+            Pointer.SetState(new Vector2(CanvasScaler.ReferenceWidth / 2f, y), frame % 240 < 200);
             fade.Alpha = 0.5f + 0.5f * MathF.Sin(frame * 0.03f);
             if (frame % 60 == 0)
             {

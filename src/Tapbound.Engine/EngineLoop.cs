@@ -17,20 +17,46 @@ public static class EngineLoop
 {
     private static readonly List<FrameSystem> Systems = new();
 
+    // Index of the system being called, so that one added during the pass neither runs twice nor pushes another out.
+    private static int running = -1;
+
     public static bool HasFocus { get; private set; } = true;
 
-    /// <summary>Adds a frame system once; a second add of the same kind is ignored.</summary>
+    internal static IReadOnlyList<FrameSystem> SystemsInOrder => Systems;
+
+    /// <summary>
+    /// Adds a frame system once, in its place by <see cref="FrameSystem.Order"/>; a second add of the same kind
+    /// is ignored. One added during a pass whose place has already been passed runs from the next frame on.
+    /// </summary>
     public static T AddSystem<T>(T system) where T : FrameSystem
     {
-        foreach (FrameSystem s in Systems)
+        int at = Systems.Count;
+        for (int i = Systems.Count - 1; i >= 0; i--)
         {
+            FrameSystem s = Systems[i];
             if (s.GetType() == system.GetType())
             {
                 return (T)s;
             }
+
+            if (s.Order == system.Order)
+            {
+                throw new InvalidOperationException(
+                    $"[Engine]: {system.GetType().Name} and {s.GetType().Name} both claim frame order {system.Order}.");
+            }
+
+            if (s.Order > system.Order)
+            {
+                at = i;
+            }
         }
 
-        Systems.Add(system);
+        Systems.Insert(at, system);
+        if (at <= running)
+        {
+            running++;
+        }
+
         return system;
     }
 
@@ -49,12 +75,13 @@ public static class EngineLoop
 
     /// <summary>
     /// Destroys every object (survivors too, with their <c>OnDisable</c> and <c>OnDestroy</c>) and clears
-    /// every clock, input state, scene and system: a fresh game or test.
+    /// every clock, input state, scene and system, then every registered static state: a fresh game or test.
     /// </summary>
     public static void Reset(Func<double>? realClock = null)
     {
         Runtime.Reset();
         Systems.Clear();
+        running = -1;
         GameTime.Reset(realClock);
         SceneLoader.Reset();
         Keys.Reset();
@@ -64,6 +91,9 @@ public static class EngineLoop
         AppInfo.ResetQuit();
         AudioEngine.Reset();
         HasFocus = true;
+
+        // Last, so the objects' OnDestroy above still saw the state they belonged to.
+        StaticState.ResetAll();
     }
 
     public static void SetFocus(bool hasFocus)
@@ -93,17 +123,7 @@ public static class EngineLoop
         Pointer.BeginFrame();
         GameTime.BeginFrame(realDelta);
 
-        for (int i = 0; i < Systems.Count; i++)
-        {
-            try
-            {
-                Systems[i].EarlyUpdate();
-            }
-            catch (Exception e)
-            {
-                Callbacks.Fail("[Engine]", $"{nameof(FrameSystem.EarlyUpdate)} of {Systems[i].GetType().Name}", e);
-            }
-        }
+        RunSystems(early: true);
 
         Runtime.RunStarts();
         RunFixedSteps();
@@ -131,20 +151,36 @@ public static class EngineLoop
             }
         }
 
-        for (int i = 0; i < Systems.Count; i++)
-        {
-            try
-            {
-                Systems[i].LateFrame();
-            }
-            catch (Exception e)
-            {
-                Callbacks.Fail("[Engine]", $"{nameof(FrameSystem.LateFrame)} of {Systems[i].GetType().Name}", e);
-            }
-        }
+        RunSystems(early: false);
 
         Runtime.FlushDestroyed();
         SceneLoader.EndOfFrame();
+    }
+
+    private static void RunSystems(bool early)
+    {
+        for (running = 0; running < Systems.Count; running++)
+        {
+            FrameSystem system = Systems[running];
+            try
+            {
+                if (early)
+                {
+                    system.EarlyUpdate();
+                }
+                else
+                {
+                    system.LateFrame();
+                }
+            }
+            catch (Exception e)
+            {
+                string pass = early ? nameof(FrameSystem.EarlyUpdate) : nameof(FrameSystem.LateFrame);
+                Callbacks.Fail("[Engine]", $"{pass} of {system.GetType().Name}", e);
+            }
+        }
+
+        running = -1;
     }
 
     private static void RunFixedSteps()

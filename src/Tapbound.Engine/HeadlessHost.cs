@@ -66,6 +66,7 @@ public sealed class HeadlessHost
 
             realTime += FrameDelta;
             EngineLoop.Frame(FrameDelta);
+            LifecycleCheck.AfterFrame();
         }
     }
 

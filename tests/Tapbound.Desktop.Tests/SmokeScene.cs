@@ -150,7 +150,7 @@ public sealed class SmokeScene
 
         var canvasObject = SceneObject.Create<RectTransform>("Canvas");
         canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1920f, 1080f) });
+        canvasObject.AddComponent<CanvasScaler>();
         canvasObject.AddComponent<PointerInput>();
 
         label = Rect(canvasObject.Transform, "Label", new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(600f, 120f));

@@ -33,14 +33,7 @@ public sealed class MeshLibrary
         _ => cylinder,
     };
 
-    /// <summary>
-    /// The generated cylinder and cone stand on their bases; this lifts them so their centres are at the
-    /// origin. The generated ring lies flat and is stood up to face the camera.
-    /// </summary>
-    public static Matrix4x4 LocalOffset(PrimitiveMesh kind) => kind switch
-    {
-        PrimitiveMesh.Cylinder or PrimitiveMesh.Cone => Matrix4x4.CreateTranslation(0f, -0.5f, 0f),
-        PrimitiveMesh.Torus => Matrix4x4.CreateRotationX(MathF.PI / 2f),
-        _ => Matrix4x4.Identity,
-    };
+    /// <summary>The generated cylinder and cone stand on their bases; this lifts them so their centres are at the origin.</summary>
+    public static Matrix4x4 LocalOffset(PrimitiveMesh kind) =>
+        kind is PrimitiveMesh.Cylinder or PrimitiveMesh.Cone ? Matrix4x4.CreateTranslation(0f, -0.5f, 0f) : Matrix4x4.Identity;
 }

@@ -6,6 +6,11 @@ using Tapbound.Engine.Time;
 /// <summary>Brings the sources in line with the mix once per frame: finished plays, positions, moving sounds.</summary>
 internal sealed class AudioFrameSystem : FrameSystem
 {
+    public AudioFrameSystem()
+        : base(FrameSystemOrder.Audio)
+    {
+    }
+
     public override void EarlyUpdate()
     {
         if (!AudioEngine.HasOutput)

@@ -12,6 +12,9 @@ internal sealed class BehaviourList
 
     public int Count => items.Count;
 
+    /// <summary>The current members (not the pass snapshot).</summary>
+    public IReadOnlyList<Behaviour> Members => items;
+
     public void Add(Behaviour behaviour)
     {
         items.Add(behaviour);

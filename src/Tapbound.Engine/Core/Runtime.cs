@@ -27,6 +27,9 @@ internal static class Runtime
 
     public static IReadOnlyList<SceneObject> AllObjects => Objects;
 
+    /// <summary>Behaviours waiting for their <c>OnStart</c>.</summary>
+    public static IReadOnlyList<Behaviour> PendingStarts => StartQueue;
+
     public static void Reset()
     {
         // The old engine's failures are logged, not thrown into whoever starts the new one.

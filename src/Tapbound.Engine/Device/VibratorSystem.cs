@@ -15,6 +15,11 @@ internal sealed class VibratorSystem : FrameSystem
     private double left;
     private bool motorOn;
 
+    public VibratorSystem()
+        : base(FrameSystemOrder.Vibration)
+    {
+    }
+
     public bool IsRunning => index >= 0;
 
     public void Begin(long[] steps, int repeatIndex)

@@ -103,7 +103,8 @@ internal sealed class PhysicsBody
             Collider2D c = Colliders[i];
             bool want = c.Live;
             anyLive |= want;
-            if (want && c.Fixture is null)
+            // Made with the collider, switched on or not, so a pooled copy's first use in play makes no shape.
+            if (c.Fixture is null)
             {
                 c.Fixture = new Fixture(c.CreateShape(scale)) { Tag = c };
                 c.ShapeDirty = false;

@@ -127,6 +127,9 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    // The buffer is made with the system (a pool fills at scene load), not at its first burst in play.
+    protected internal override void OnCreate() => EnsureStore();
+
     protected internal override void OnEnable()
     {
         RenderWorld.Current.ParticleList.Add(this);

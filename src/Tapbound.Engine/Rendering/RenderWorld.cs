@@ -15,6 +15,11 @@ public sealed class RenderWorld : FrameSystem
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly List<Animator> animators = new();
 
+    public RenderWorld()
+        : base(FrameSystemOrder.Rendering)
+    {
+    }
+
     /// <summary>The world of the running game; made on first use and dropped by an engine reset.</summary>
     public static RenderWorld Current => EngineLoop.GetSystem<RenderWorld>() ?? EngineLoop.AddSystem(new RenderWorld());
 

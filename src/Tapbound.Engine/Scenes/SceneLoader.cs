@@ -126,6 +126,8 @@ public static class SceneLoader
             Runtime.DestroyNow(obj);
         }
 
+        StaticState.ResetScene();
+
         ActiveScene = scene;
         GameTime.LevelLoadTime = GameTime.ScaledSeconds;
         using (Runtime.Hold())

@@ -10,7 +10,16 @@ using Tapbound.Engine.Device;
 /// </summary>
 public sealed class CanvasScaler : Component
 {
-    private Vector2 referenceResolution = new(1920f, 1080f);
+    /// <summary>Width of the canvas the game's UI is laid out in (landscape full HD).</summary>
+    public const int ReferenceWidth = 1920;
+
+    /// <summary>Height of the canvas the game's UI is laid out in.</summary>
+    public const int ReferenceHeight = 1080;
+
+    /// <summary>The reference resolution every canvas scales from unless it sets its own.</summary>
+    public static readonly Vector2 DefaultReferenceResolution = new(ReferenceWidth, ReferenceHeight);
+
+    private Vector2 referenceResolution = DefaultReferenceResolution;
 
     public Vector2 ReferenceResolution
     {

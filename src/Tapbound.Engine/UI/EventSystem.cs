@@ -30,6 +30,11 @@ public sealed class EventSystem : FrameSystem
     private Vector2 pressPosition;
     private Vector2 lastPosition;
 
+    public EventSystem()
+        : base(FrameSystemOrder.Events)
+    {
+    }
+
     /// <summary>The system of the running engine, added on first use.</summary>
     public static EventSystem Current => EngineLoop.GetSystem<EventSystem>() ?? EngineLoop.AddSystem(new EventSystem());
 

@@ -42,7 +42,7 @@ public sealed partial class PlayerController : Behaviour
     public float minJumpDelay = 0.1f;
     public Rigidbody2D? rigidbodyRef;
 
-    [RunTimeReference]
+    [OptionalReference]
     public IGameFlow? gameController;
 
     public Animator? animatorRef;
@@ -58,10 +58,10 @@ public sealed partial class PlayerController : Behaviour
     public FloatingText? newComboStateText;
     public Material? comboPlatformHihlightMaterial;
 
-    [RunTimeReference]
+    [OptionalReference]
     public ICameraShake? cameraShake;
 
-    [RunTimeReference]
+    [OptionalReference]
     public IColorPresets? colorsController;
 
     internal Transform? trailTransform;
@@ -211,10 +211,6 @@ public sealed partial class PlayerController : Behaviour
         combo = 1;
         isAnimationActive = false;
         InitializeSounds();
-
-        // A new ball is a new run: the labels' and the combo markers' shared switches start clean.
-        FloatingText.ResetStatics();
-        ComboTrigger.ResetStatics();
     }
 
     protected override void OnUpdate()

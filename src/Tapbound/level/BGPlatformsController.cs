@@ -1,22 +1,17 @@
 namespace Tapbound.Level;
 
-using Tapbound.Engine.Core;
+using Tapbound.Framework;
 
 /// <summary>Moves the bobbing background platforms, one physics step at a time.</summary>
-public sealed class BGPlatformsController : Behaviour
+public sealed class BGPlatformsController : SceneSingletonBehaviour<BGPlatformsController>
 {
-    public static BGPlatformsController? instance;
-
-    internal readonly List<BackgroundPlatformData> backgroundPlatformDatas = new();
+    // Room for every bobbing row a wide view holds, so registering never grows the list in play.
+    internal readonly List<BackgroundPlatformData> backgroundPlatformDatas = new(256);
     internal bool randomMovementActive;
 
     public void AddPlatform(BackgroundPlatformData data) => backgroundPlatformDatas.Add(data);
 
     public void RemovePlatform(BackgroundPlatformData data) => backgroundPlatformDatas.Remove(data);
-
-    internal static void ResetStatics() => instance = null;
-
-    protected override void OnCreate() => instance = this;
 
     protected override void OnStart() => randomMovementActive = true;
 
@@ -30,14 +25,6 @@ public sealed class BGPlatformsController : Behaviour
         for (int i = 0; i < backgroundPlatformDatas.Count; i++)
         {
             backgroundPlatformDatas[i].UpdatePosition();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class InvisiblePlatformBehaviour : Platform
 
     public Collider2D? colliderRef;
 
-    internal readonly List<MeshRenderer> allRenderers = new();
+    internal readonly List<MeshRenderer> allRenderers = new(LongestRun);
     internal bool isAnimationAvailable = true;
 
     public override void AddPlatformPart(SceneObject platform, bool isItSpawnPlatformPart)

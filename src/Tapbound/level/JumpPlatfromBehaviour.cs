@@ -11,7 +11,7 @@ public sealed class JumpPlatfromBehaviour : Platform
 
     public Animator? animator;
 
-    internal readonly List<JumpPlatfromBehaviour> platformPartsList = new();
+    internal readonly List<JumpPlatfromBehaviour> platformPartsList = new(LongestRun);
 
     private int jumpTrigger;
 

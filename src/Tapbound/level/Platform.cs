@@ -24,19 +24,18 @@ public class Platform : Behaviour
     private const float ComboDip = 0.12f;
     private const float UltraComboDip = 0.32f;
     private const float MobReach = 0.7f;
+    internal const int LongestRun = 24;
 
     private static readonly Wait ComboWaveDelay = Wait.Seconds(ComboWaveStep);
 
     public PlatformType type;
-
-    [OptionalReference]
     public MeshRenderer? meshRenderer;
-
     [OptionalReference]
     public SceneObject? spikesObject;
 
     internal bool isComboPlatform;
-    internal readonly List<SceneObject> platformParts = new();
+    // Sized for the longest runs the levels lay, so a run never grows the list in play.
+    internal readonly List<SceneObject> platformParts = new(LongestRun);
     internal Transform? disablerTransform;
     internal ComboTrigger? comboTrigger;
     internal Platform? startColumnRef;

@@ -6,6 +6,6 @@ using Tapbound.Framework;
 /// <summary>One end of a portal pair; the entry knows its exit once the exit is spawned.</summary>
 public sealed class Portal : Behaviour
 {
-    [RunTimeReference]
+    [OptionalReference]
     public Portal? otherSidePortal;
 }

@@ -7,6 +7,7 @@ using Tapbound.Engine.Logging;
 using Tapbound.Engine.Physics;
 using Tapbound.Engine.Randomness;
 using Tapbound.Engine.Sequences;
+using Tapbound.Framework;
 using Tapbound.Framework.Pool;
 using Tapbound.Game;
 
@@ -14,7 +15,7 @@ using Tapbound.Game;
 /// Builds the course column by column ahead of the view: one queue element becomes one column, with its
 /// item, its background rows and, every few columns, a combo platform chosen further ahead in the queue.
 /// </summary>
-public sealed class SpawnController : Behaviour
+public sealed class SpawnController : SceneSingletonBehaviour<SpawnController>
 {
     /// <summary>The queue is refilled once it holds this many columns or fewer.</summary>
     private const int QueueRefillThreshold = 15;
@@ -26,7 +27,6 @@ public sealed class SpawnController : Behaviour
 
     private static readonly QueueElement[] StartStrip = BuildStartStrip();
 
-    public static SpawnController? instance;
 
     public SpawnSettingsHandler? spawnSetings;
     public Transform? rightSpawnOriginTransform;
@@ -112,11 +112,9 @@ public sealed class SpawnController : Behaviour
         return nextLinePositionX + ReviveLandingOffset;
     }
 
-    internal static void ResetStatics() => instance = null;
-
     protected override void OnCreate()
     {
-        instance = this;
+        base.OnCreate();
         for (int t = 0; t < platformsPools.Length; t++)
         {
             platformsPools[t] = CoursePools.Find((PlatformType)t + "Platform");
@@ -135,14 +133,6 @@ public sealed class SpawnController : Behaviour
         powerUpDisablerPool = CoursePools.Find("PowerUpDisabler");
         canyonPassedTriggerPool = CoursePools.Find("CanyonPassedTrigger");
         levelBorderPool = CoursePools.Find("LevelBorder");
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     private static QueueElement[] BuildStartStrip()

@@ -6,10 +6,10 @@ using Tapbound.Engine.Core;
 using Tapbound.Engine.Device;
 using Tapbound.Engine.UI;
 
-/// <summary>Small builders for UI tests: a full-HD screen, root canvases and rectangles placed in canvas units.</summary>
+/// <summary>Small builders for UI tests: a screen of the reference size, root canvases and rectangles placed in canvas units.</summary>
 internal static class UiFixture
 {
-    public static HeadlessHost Host(int width = 1920, int height = 1080)
+    public static HeadlessHost Host(int width = CanvasScaler.ReferenceWidth, int height = CanvasScaler.ReferenceHeight)
     {
         var host = new HeadlessHost();
         Screen.Set(width, height, 96f, 60);
@@ -49,6 +49,6 @@ internal static class UiFixture
         return button;
     }
 
-    /// <summary>Screen pixel of a canvas point given relative to the centre (y up) on a 1920×1080 screen at scale 1.</summary>
-    public static Vector2 ScreenOf(Vector2 canvasPoint) => new(960f + canvasPoint.X, 540f - canvasPoint.Y);
+    /// <summary>Screen pixel of a canvas point given relative to the centre (y up) on a screen of the reference size (scale 1).</summary>
+    public static Vector2 ScreenOf(Vector2 canvasPoint) => CanvasScaler.DefaultReferenceResolution / 2f + new Vector2(canvasPoint.X, -canvasPoint.Y);
 }

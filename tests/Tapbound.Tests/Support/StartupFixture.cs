@@ -12,8 +12,6 @@ using Tapbound.Engine.Scenes;
 using Tapbound.Framework;
 using Tapbound.Framework.Data;
 using Tapbound.Framework.Init;
-using Tapbound.Framework.Save;
-using Tapbound.Framework.UI;
 
 /// <summary>
 /// A fresh engine and fresh framework services, a private data folder, and an initialisation scene
@@ -28,12 +26,6 @@ internal sealed class StartupFixture : IDisposable
     {
         Log.SetConsoleEnabled(false);
         Host = new HeadlessHost(frameDelta);
-        AdsManager.Reset();
-        GameLoading.Reset();
-        Initialiser.Reset();
-        UIController.Reset();
-        FloatingMessage.Reset();
-        SaveController.Reset();
         dataFolder = Path.Combine(Path.GetTempPath(), "tapbound-tests-" + Guid.NewGuid().ToString("N"));
         AppInfo.SetDataFolder(dataFolder);
         Prefs.Reload();
@@ -134,12 +126,7 @@ internal sealed class StartupFixture : IDisposable
     public void Dispose()
     {
         Logs.Dispose();
-        AdsManager.Reset();
-        GameLoading.Reset();
-        Initialiser.Reset();
-        UIController.Reset();
-        FloatingMessage.Reset();
-        SaveController.Reset();
+        EngineLoop.Reset();
         DesignerData.Folder = DesignerData.DefaultFolder;
         DesignerData.OverrideFolder = null;
         TimeUtils.ResetClock();

@@ -2,10 +2,12 @@ namespace Tapbound.Tests.Content;
 
 using System.Reflection;
 using Tapbound.Content;
+using Tapbound.Content.Game;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Logging;
 using Tapbound.Engine.Scenes;
 using Tapbound.Framework;
+using Tapbound.Framework.Pool;
 using Tapbound.Tests.Support;
 
 /// <summary>A guard for every template the game adds: it builds headless, runs a frame, and leaves no reference unwired.</summary>
@@ -36,7 +38,12 @@ public class TemplateRegistryTests
         using var game = new StartupFixture();
         Template template = TemplateRegistry.Find(name)!;
         SceneObject? root = null;
-        game.Host.Start(new SceneDefinition("Template", () => root = Template.Instantiate(template)));
+        // The scene holds the game's pools, as the game scene does, for the templates that look theirs up.
+        game.Host.Start(new SceneDefinition("Template", () =>
+        {
+            GamePools.Table.AddTo(new SceneObject("Pools").AddComponent<PoolManager>());
+            root = Template.Instantiate(template);
+        }));
         game.Host.Step(2);
 
         Assert.NotNull(root);
@@ -52,8 +59,7 @@ public class TemplateRegistryTests
             foreach (FieldInfo field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
                 if (!field.FieldType.IsValueType && !typeof(Delegate).IsAssignableFrom(field.FieldType) &&
-                    field.GetCustomAttribute<RunTimeReferenceAttribute>() is null && field.GetCustomAttribute<OptionalReferenceAttribute>() is null &&
-                    field.GetValue(component) is null)
+                    field.GetCustomAttribute<OptionalReferenceAttribute>() is null && field.GetValue(component) is null)
                 {
                     yield return $"{component.SceneObject.Name}: {component.GetType().Name}.{field.Name}";
                 }

@@ -21,7 +21,6 @@ internal sealed class CourseFixture
     public CourseFixture(params string[] missingPools)
     {
         Tweens = new TweenHost(FrameDelta);
-        ResetCourseStatics();
 
         var registry = new SceneObject("PoolManager");
         registry.SetActive(false);
@@ -160,15 +159,4 @@ internal sealed class CourseFixture
             .Where(o => o.ActiveSelf && MathF.Abs(o.Transform.Position.X - x) < 1e-3f)
             .Select(o => o.GetComponent<Platform>())
             .SingleOrDefault();
-
-    private static void ResetCourseStatics()
-    {
-        PlayerController.ResetStatics();
-        SpawnController.ResetStatics();
-        BGPlatformsController.ResetStatics();
-        ComboTrigger.ResetStatics();
-        MovingPlatformBehaviour.ResetStatics();
-        CoursePools.ResetStatics();
-        SpawnSettingsHandler.ResetStatics();
-    }
 }

@@ -24,7 +24,9 @@ internal static class BuiltInLevels
             new PowerupSpawnChance { type = PowerUpType.Booster, spawnChance = 30 },
             new PowerupSpawnChance { type = PowerUpType.EnergyField, spawnChance = 30 },
         },
-        landSmooth = 0.35f,
+        minBgHeight = -2f,
+        maxBgHeight = 1.5f,
+        landSmooth = 0.7f,
         levels =
         {
             Band(2,

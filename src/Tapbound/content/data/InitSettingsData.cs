@@ -28,7 +28,7 @@ internal static class InitSettingsData
     {
         ModuleKind.Of<PrefsInitModule>("Prefs Settings", prefs => prefs.prefsSettings = LoadPrefsSettings()),
         ModuleKind.Of<TweenInitModule>("Tween"),
-        ModuleKind.Of<AudioControllerInitModule>("Audio Controller", audio => audio.audioSettings = AudioSettings.Load(SoundLibrary.Shared)),
+        ModuleKind.Of<AudioControllerInitModule>("Audio Controller", audio => audio.audioSettings = GameAudio.Load(SoundLibrary.Shared)),
         ModuleKind.Of<AdsManagerInitModule>("Ads Manager", WireAds),
         ModuleKind.Of<FloatingMessageInitModule>("Floating Message", message => message.canvas = FloatingMessageTemplate.Template),
     };

@@ -26,8 +26,8 @@ public static class GameScene
     private const float SpawnAhead = 16f;
     private const float DisableBehind = -14f;
 
-    private static readonly Vector3 CameraStart = new(4f, 3.2f, -9.5f);
-    private static readonly Vector3 CameraTilt = new(9f, 0f, 0f);
+    private static readonly Vector3 CameraStart = new(4f, 2.6f, -8.5f);
+    private static readonly Vector3 CameraTilt = new(6f, 0f, 0f);
 
     public static SceneDefinition Create() => new(SceneName, Build);
 
@@ -59,7 +59,7 @@ public static class GameScene
     private static Camera BuildCamera(SpawnSettingsHandler levels, out Transform spawnOrigin)
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera camera = cameraObject.AddComponent(new Camera { FieldOfView = 55f });
+        Camera camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f });
         cameraObject.Transform.Position = CameraStart;
         cameraObject.Transform.EulerAngles = CameraTilt;
         cameraObject.AddComponent(new CoursePreview { materials = Materials.Look, cameraRef = camera });

@@ -27,6 +27,7 @@ internal static class BurstShapes
             ColorOverLifetime = colors,
             Additive = additive,
         };
+        system.MaxParticles = count;
         system.Bursts.Add(new ParticleBurst(0f, count));
         effect.AddComponent(system);
         effect.AddComponent(new EffectRecycler { system = system });

@@ -3,7 +3,7 @@ namespace Tapbound.Content.Level;
 using Tapbound.Content.Render;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Physics;
-using Tapbound.Game;
+using Tapbound.Engine.Rendering;
 using Tapbound.Level;
 
 /// <summary>A glass column: only its rim shows until the ball lands and the run lights up.</summary>
@@ -13,13 +13,12 @@ internal static class InvisiblePlatformTemplate
 
     private static SceneObject Build()
     {
-        var column = new SceneObject("InvisiblePlatform") { Tag = GameTags.Platform };
-        BoxCollider2D collider = CourseShapes.PlatformCollider(column);
+        SceneObject column = CourseShapes.PlatformColumn("InvisiblePlatform", Materials.InvisiblePlatform, out MeshRenderer body);
         column.AddComponent(new InvisiblePlatformBehaviour
         {
             type = PlatformType.Invisible,
-            meshRenderer = CourseShapes.Column(column.Transform, Materials.InvisiblePlatform),
-            colliderRef = collider,
+            meshRenderer = body,
+            colliderRef = column.GetComponent<BoxCollider2D>(),
         });
         return column;
     }

@@ -4,7 +4,6 @@ using System.Numerics;
 using Tapbound.Content.Render;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Rendering;
-using Tapbound.Game;
 using Tapbound.Level;
 
 /// <summary>A column topped by a spring pad that squashes when the ball takes off from it.</summary>
@@ -16,9 +15,7 @@ internal static class JumpPlatformTemplate
 
     private static SceneObject Build()
     {
-        var column = new SceneObject("JumpPlatform") { Tag = GameTags.Platform };
-        CourseShapes.PlatformCollider(column);
-        MeshRenderer body = CourseShapes.Column(column.Transform, Materials.Platform);
+        SceneObject column = CourseShapes.PlatformColumn("JumpPlatform", Materials.Platform, out MeshRenderer body);
 
         var pad = new SceneObject("Pad");
         pad.Transform.SetParent(column.Transform, false);

@@ -18,24 +18,12 @@ internal static class LevelBorderTemplate
         var border = new SceneObject("LevelBorder") { Tag = GameTags.LevelBorder };
         CourseShapes.Trigger(border, new Vector2(0.4f, 40f), new Vector2(0f, 10f));
         Transform t = border.Transform;
-        CourseShapes.Part(t, "Curtain", PrimitiveMesh.Box, CourseMaterials.BorderBeam, new Vector3(0f, Height / 2f - 1f, 0.05f), new Vector3(0.3f, Height, 1.3f));
+        // An arch over the course: a pillar before it, one behind it, a beam across, and a veil of light at the back.
+        CourseShapes.Part(t, "Veil", PrimitiveMesh.Box, CourseMaterials.BorderBeam, new Vector3(0f, Height / 2f - 1f, 0.75f), new Vector3(0.7f, Height, 0.04f));
         CourseShapes.Part(t, "Front Pillar", PrimitiveMesh.Box, CourseMaterials.BorderPillar, new Vector3(0f, Height / 2f - 1f, -0.7f), new Vector3(0.14f, Height, 0.14f));
         CourseShapes.Part(t, "Back Pillar", PrimitiveMesh.Box, CourseMaterials.BorderPillar, new Vector3(0f, Height / 2f - 1f, 0.8f), new Vector3(0.14f, Height, 0.14f));
-        var rise = new Color(1f, 0.97f, 0.85f, 0.9f);
-        CourseShapes.Particles(t, "Rise", new Vector3(0f, 0.5f, 0f), new ParticleSystem
-        {
-            RateOverTime = 14f,
-            StartLifetime = 2f,
-            StartSpeed = 0.3f,
-            StartSize = 0.1f,
-            StartSizeVariation = 0.5f,
-            GravityModifier = -0.12f,
-            ShapeRadius = 0.5f,
-            StartColor = rise,
-            ColorOverLifetimeEnabled = true,
-            ColorOverLifetime = CourseShapes.Fade(rise, rise),
-            Additive = true,
-        });
+        CourseShapes.Part(t, "Beam", PrimitiveMesh.Box, CourseMaterials.BorderPillar, new Vector3(0f, Height - 1f, 0.05f), new Vector3(0.16f, 0.16f, 1.66f));
+        CourseShapes.Sparks(t, "Rise", new Vector3(0f, 0.5f, 0f), new Color(1f, 0.97f, 0.85f, 0.9f), 14f, 2f, 0.5f, -0.12f);
         border.AddComponent<LevelBorderBehaviour>();
         return border;
     }

@@ -4,7 +4,6 @@ using System.Numerics;
 using Tapbound.Content.Render;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Rendering;
-using Tapbound.Game;
 using Tapbound.Level;
 
 /// <summary>A floating block that slides over its gap along the guide line below it.</summary>
@@ -16,9 +15,7 @@ internal static class MovingPlatformTemplate
 
     private static SceneObject Build()
     {
-        var column = new SceneObject("MovingPlatform") { Tag = GameTags.Platform };
-        CourseShapes.PlatformCollider(column);
-        MeshRenderer body = CourseShapes.Column(column.Transform, Materials.Platform, CourseShapes.ColumnWidth, BlockHeight);
+        SceneObject column = CourseShapes.PlatformColumn("MovingPlatform", Materials.Platform, out MeshRenderer body, BlockHeight);
         CourseShapes.Part(column.Transform, "Keel", PrimitiveMesh.Box, CourseMaterials.Guideline, new Vector3(0f, -BlockHeight - 0.06f, 0f), new Vector3(0.5f, 0.12f, 0.5f));
         column.AddComponent(new Platform { type = PlatformType.Moving, meshRenderer = body });
         column.AddComponent<MovingPlatformBehaviour>();

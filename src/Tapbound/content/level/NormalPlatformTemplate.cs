@@ -2,7 +2,7 @@ namespace Tapbound.Content.Level;
 
 using Tapbound.Content.Render;
 using Tapbound.Engine.Core;
-using Tapbound.Game;
+using Tapbound.Engine.Rendering;
 using Tapbound.Level;
 
 /// <summary>The plain column: a gradient pillar whose top is the landing surface.</summary>
@@ -13,9 +13,8 @@ internal static class NormalPlatformTemplate
     /// <summary>A plain column of the given kind; mob and moving columns look like it.</summary>
     public static SceneObject Build(PlatformType type)
     {
-        var column = new SceneObject(type + "Platform") { Tag = GameTags.Platform };
-        CourseShapes.PlatformCollider(column);
-        column.AddComponent(new Platform { type = type, meshRenderer = CourseShapes.Column(column.Transform, Materials.Platform) });
+        SceneObject column = CourseShapes.PlatformColumn(type + "Platform", Materials.Platform, out MeshRenderer body);
+        column.AddComponent(new Platform { type = type, meshRenderer = body });
         return column;
     }
 }

@@ -24,18 +24,5 @@ internal static class PickUpShapes
     }
 
     public static ParticleSystem Sparkles(Transform parent, Color color) =>
-        CourseShapes.Particles(parent, "Sparkles", new Vector3(0f, 0.45f, 0f), new ParticleSystem
-        {
-            RateOverTime = 9f,
-            StartLifetime = 0.9f,
-            StartSpeed = 0.35f,
-            StartSize = 0.09f,
-            StartSizeVariation = 0.5f,
-            EndSizeMultiplier = 0.2f,
-            ShapeRadius = 0.45f,
-            StartColor = color,
-            ColorOverLifetimeEnabled = true,
-            ColorOverLifetime = CourseShapes.Fade(color, color),
-            Additive = true,
-        });
+        CourseShapes.Sparks(parent, "Sparkles", new Vector3(0f, 0.45f, 0f), color, 9f, 0.9f, 0.45f, 0f);
 }

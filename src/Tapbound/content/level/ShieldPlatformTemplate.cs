@@ -18,7 +18,7 @@ internal static class ShieldPlatformTemplate
         CourseShapes.Trigger(catcher, new Vector2(1f, 1.2f), new Vector2(0f, -0.6f));
         MeshRenderer pane = CourseShapes.Part(catcher.Transform, "Graphics", PrimitiveMesh.Box, CourseMaterials.ShieldCatcher,
             new Vector3(0f, -0.12f, 0f), new Vector3(CourseShapes.ColumnWidth, 0.24f, 1f));
-        catcher.AddComponent(new ShieldPlaformBehaviour { type = PlatformType.Shield, graphicsRenderer = pane });
+        catcher.AddComponent(new ShieldPlaformBehaviour { type = PlatformType.Shield, meshRenderer = pane, graphicsRenderer = pane });
         return catcher;
     }
 }

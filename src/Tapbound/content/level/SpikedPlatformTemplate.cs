@@ -4,22 +4,19 @@ using System.Numerics;
 using Tapbound.Content.Render;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Rendering;
-using Tapbound.Game;
 using Tapbound.Level;
 
 /// <summary>A column crowned with three spikes; they shatter when an ultra combo sweeps over them.</summary>
 internal static class SpikedPlatformTemplate
 {
-    private const float SpikeHeight = 0.5f;
-    private const float SpikeWidth = 0.3f;
+    private const float SpikeHeight = 0.62f;
+    private const float SpikeWidth = 0.34f;
 
     public static Template Template { get; } = new("SpikedPlatform", Build);
 
     private static SceneObject Build()
     {
-        var column = new SceneObject("SpikedPlatform") { Tag = GameTags.Platform };
-        CourseShapes.PlatformCollider(column);
-        MeshRenderer body = CourseShapes.Column(column.Transform, Materials.Platform);
+        SceneObject column = CourseShapes.PlatformColumn("SpikedPlatform", Materials.Platform, out MeshRenderer body);
 
         var spikes = new SceneObject("Spikes");
         spikes.Transform.SetParent(column.Transform, false);

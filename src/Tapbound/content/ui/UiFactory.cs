@@ -8,16 +8,12 @@ using Tapbound.Engine.UI;
 /// <summary>Small builders for the framework's screen-space UI templates.</summary>
 internal static class UiFactory
 {
-    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
-
     /// <summary>A root canvas that scales from the reference resolution and, when asked, takes the pointer.</summary>
     public static SceneObject Canvas(string name, int sortOrder, bool receivesPointer)
     {
         var root = SceneObject.Create<RectTransform>(name);
         root.AddComponent<Canvas>().SortOrder = sortOrder;
-        CanvasScaler scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = ReferenceResolution;
-        scaler.MatchWidthOrHeight = 0.5f;
+        root.AddComponent(new CanvasScaler { MatchWidthOrHeight = 0.5f });
         if (receivesPointer)
         {
             root.AddComponent<PointerInput>();

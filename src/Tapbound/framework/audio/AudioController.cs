@@ -42,7 +42,8 @@ public sealed partial class AudioController
     // source that is stopped, released or handed out again before its fade ends must not be faded
     // and stopped later.
     private readonly Dictionary<AudioSource, TweenCase> fades = new();
-    private SceneObject? targetGameObject;
+    // The initialiser's object, which survives scene changes: the sources live on it.
+    private SceneObject? sourcesHost;
     private FieldInfo[] fields = Array.Empty<FieldInfo>();
 
     public static event OnVolumeChangedCallback? OnVolumeChanged;
@@ -60,32 +61,22 @@ public sealed partial class AudioController
     public static AudioListener? AudioListener => audioListener;
 
     /// <summary>The pooled sources, in pool order.</summary>
-    public static IReadOnlyList<AudioSource> AudioSources => Live?.audioSources ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
+    public static IReadOnlyList<AudioSource> AudioSources => audioController?.audioSources ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
 
-    public static IReadOnlyList<AudioSource> ActiveSounds => Live?.activeSounds ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
+    public static IReadOnlyList<AudioSource> ActiveSounds => audioController?.activeSounds ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
 
-    public static IReadOnlyList<AudioSource> ActiveMusic => Live?.activeMusic ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
+    public static IReadOnlyList<AudioSource> ActiveMusic => audioController?.activeMusic ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
 
     /// <summary>Idle custom sources waiting to be handed out again.</summary>
-    public static IReadOnlyList<AudioSource> CustomSources => Live?.customSources ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
+    public static IReadOnlyList<AudioSource> CustomSources => audioController?.customSources ?? (IReadOnlyList<AudioSource>)Array.Empty<AudioSource>();
 
     public static IReadOnlyList<AudioCaseCustom> ActiveCustomSourcesCases =>
-        Live?.activeCustomSourcesCases ?? (IReadOnlyList<AudioCaseCustom>)Array.Empty<AudioCaseCustom>();
+        audioController?.activeCustomSourcesCases ?? (IReadOnlyList<AudioCaseCustom>)Array.Empty<AudioCaseCustom>();
 
-    public static bool IsInitialised => Live is not null;
-
-    private static AudioController? Live
-    {
-        get
-        {
-            ForgetIfGone();
-            return audioController;
-        }
-    }
+    public static bool IsInitialised => audioController is not null;
 
     public void Init(AudioSettings? settings, SceneObject target)
     {
-        ForgetIfGone();
         if (audioController is not null)
         {
             Log.Info("[Audio Controller]: Module already exists!");
@@ -98,7 +89,7 @@ public sealed partial class AudioController
             return;
         }
 
-        targetGameObject = target;
+        sourcesHost = target;
         audioController = this;
         reportedMissing = false;
 
@@ -188,7 +179,7 @@ public sealed partial class AudioController
             }
         }
 
-        source ??= controller.targetGameObject!.AddComponent<AudioSource>();
+        source ??= controller.sourcesHost!.AddComponent<AudioSource>();
         SetSourceDefaultSettings(source, audioType);
         var audioCase = new AudioCaseCustom(null, source, audioType, autoRelease);
         controller.activeCustomSourcesCases.Add(audioCase);
@@ -197,7 +188,7 @@ public sealed partial class AudioController
 
     public static void ReleaseCustomSource(AudioCaseCustom audioCase, float fadeTime = 0f)
     {
-        if (Live is not AudioController controller || !controller.activeCustomSourcesCases.Contains(audioCase))
+        if (audioController is not { } controller || !controller.activeCustomSourcesCases.Contains(audioCase))
         {
             return;
         }
@@ -237,7 +228,7 @@ public sealed partial class AudioController
 
     public static void StopSound(AudioSource source, float fadeTime = 0f)
     {
-        if (Live is AudioController controller)
+        if (audioController is { } controller)
         {
             controller.Stop(controller.activeSounds, source, fadeTime);
         }
@@ -245,7 +236,7 @@ public sealed partial class AudioController
 
     public static void StopMusic(AudioSource source, float fadeTime = 0f)
     {
-        if (Live is AudioController controller)
+        if (audioController is { } controller)
         {
             controller.Stop(controller.activeMusic, source, fadeTime);
         }
@@ -261,7 +252,7 @@ public sealed partial class AudioController
 
     public static void ReleaseMusic()
     {
-        if (Live is AudioController controller)
+        if (audioController is { } controller)
         {
             controller.Release(controller.activeMusic);
         }
@@ -269,7 +260,7 @@ public sealed partial class AudioController
 
     public static void ReleaseSounds()
     {
-        if (Live is AudioController controller)
+        if (audioController is { } controller)
         {
             controller.Release(controller.activeSounds);
         }
@@ -277,7 +268,7 @@ public sealed partial class AudioController
 
     public static void ReleaseCustomStreams()
     {
-        if (Live is not AudioController controller)
+        if (audioController is not { } controller)
         {
             return;
         }
@@ -303,7 +294,7 @@ public sealed partial class AudioController
     {
         AudioController.volume = volume;
         PrefsSettings.SetFloat(PrefsSettings.Key.Volume, volume);
-        if (Live is AudioController controller)
+        if (audioController is { } controller)
         {
             foreach (AudioSource source in controller.activeSounds)
             {
@@ -351,7 +342,7 @@ public sealed partial class AudioController
         source.OutputAudioMixerGroup = null;
     }
 
-    /// <summary>Forgets the controller and its static state (a fresh start, as in tests).</summary>
+    /// <summary>Forgets the controller and its static state: the engine's reset destroyed the sources' host.</summary>
     internal static void Reset()
     {
         audioController = null;
@@ -367,19 +358,8 @@ public sealed partial class AudioController
         reportedMissing = false;
     }
 
-    /// <summary>A controller whose object went with a reset of the engine is no controller any more.</summary>
-    private static void ForgetIfGone()
-    {
-        if (audioController is not null && !SceneObject.IsAlive(audioController.targetGameObject))
-        {
-            audioController = null;
-            audioListener = null;
-        }
-    }
-
     private static AudioController? Controller()
     {
-        ForgetIfGone();
         if (audioController is null && !reportedMissing)
         {
             reportedMissing = true;
@@ -389,11 +369,7 @@ public sealed partial class AudioController
         return audioController;
     }
 
-    private static AudioController Required()
-    {
-        ForgetIfGone();
-        return audioController ?? throw new InvalidOperationException(NotInitialisedMessage);
-    }
+    private static AudioController Required() => audioController ?? throw new InvalidOperationException(NotInitialisedMessage);
 
     private void Stop(List<AudioSource> list, AudioSource source, float fadeTime)
     {
@@ -435,7 +411,7 @@ public sealed partial class AudioController
     /// its source, and ends when the source is stopped, released or handed on to another sound.
     /// </summary>
     internal static TweenCase FadeVolume(AudioSource source, float value, float time) =>
-        Live is AudioController controller ? controller.Fade(source, value, time) : source.DOVolume(value, time);
+        audioController is { } controller ? controller.Fade(source, value, time) : source.DOVolume(value, time);
 
     private TweenCase Fade(AudioSource source, float value, float time)
     {
@@ -540,7 +516,7 @@ public sealed partial class AudioController
 
     private AudioSource CreateAudioSourceObject(AudioType type)
     {
-        AudioSource source = targetGameObject!.AddComponent<AudioSource>();
+        AudioSource source = sourcesHost!.AddComponent<AudioSource>();
         SetSourceDefaultSettings(source, type);
         return source;
     }

@@ -1,7 +1,5 @@
 namespace Tapbound.Framework.Audio;
 
-using Tapbound.Content.Audio;
-using Tapbound.Engine.Audio;
 using Tapbound.Framework.Data;
 
 /// <summary>
@@ -22,43 +20,19 @@ public sealed class AudioSettings
 
     public Vibrations Vibrations => vibrations;
 
-    /// <summary>The built-in choice of clips from <paramref name="library"/>.</summary>
-    public static AudioSettings Default(SoundLibrary library) => new()
-    {
-        music = new Music { gameMusic = library.Get(ClipNames.Music) },
-        sounds = new Sounds
-        {
-            buttonSound = library.Get(ClipNames.Button),
-            defaultHitSound = library.Get(ClipNames.HitSoft),
-            jumpPlatformSound = library.Get(ClipNames.JumpPlatform),
-            energyFieldSound = library.Get(ClipNames.EnergyField),
-            boosterSound = library.Get(ClipNames.Booster),
-            invisiblePlatformSound = library.Get(ClipNames.InvisiblePlatform),
-            powerUpPickUp = library.Get(ClipNames.PowerUpPickUp),
-            portalSound = library.Get(ClipNames.Portal),
-            gameOverSound = library.Get(ClipNames.GameOver),
-        },
-    };
-
-    /// <summary>The settings from their designer file; any fault is reported and the built-in defaults are used.</summary>
-    public static AudioSettings Load(SoundLibrary library, string fileName = FILE_NAME)
+    /// <summary>The settings from their designer file; any fault is reported and <paramref name="defaults"/> are used.</summary>
+    public static AudioSettings Load(string fileName, Func<AudioSettings> defaults, NameResolvers clips)
     {
         string? text = DesignerData.ReadText(fileName);
-        return text is null ? Default(library) : Parse(library, fileName, text);
+        return text is null ? defaults() : Parse(fileName, text, defaults, clips);
     }
 
-    /// <summary>The settings from JSON text; <paramref name="fileName"/> only names the source in messages.</summary>
-    public static AudioSettings Parse(SoundLibrary library, string fileName, string text)
-    {
-        NameResolvers clips = ClipResolver(library);
-        return DesignerData.Read(fileName, text, root =>
+    /// <summary>The settings from JSON text over <paramref name="defaults"/>; <paramref name="fileName"/> only names the source in messages.</summary>
+    public static AudioSettings Parse(string fileName, string text, Func<AudioSettings> defaults, NameResolvers clips) =>
+        DesignerData.Read(fileName, text, root =>
         {
-            AudioSettings settings = Default(library);
+            AudioSettings settings = defaults();
             DesignerData.Fill(settings, root, fileName, "", clips);
             return settings;
-        }, () => Default(library));
-    }
-
-    /// <summary>The clips of <paramref name="library"/>, by the names designers give them.</summary>
-    public static NameResolvers ClipResolver(SoundLibrary library) => new NameResolvers().Add<AudioClip>("clip", library.Get);
+        }, defaults);
 }

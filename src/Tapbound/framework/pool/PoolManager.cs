@@ -6,14 +6,15 @@ using Tapbound.Engine.Logging;
 /// <summary>The scene's registry of named pools; it also counts and names every copy it spawns.</summary>
 public sealed class PoolManager : Behaviour
 {
-    private static PoolManager? instance;
-
     public List<Pool> poolsList = new();
 
     private Dictionary<string, Pool> poolsDictionary = new();
     private int spawnedObjectAmount;
 
-    public static int SpawnedObjectsAmount => IsLive(instance) ? instance!.spawnedObjectAmount : 0;
+    public static int SpawnedObjectsAmount => instance?.spawnedObjectAmount ?? 0;
+
+    /// <summary>The registry in use; it goes with its scene.</summary>
+    private static PoolManager? instance => SceneSingleton<PoolManager>.Instance;
 
     public static Pool? GetPoolByName(string name)
     {
@@ -156,18 +157,12 @@ public sealed class PoolManager : Behaviour
 
     protected override void OnCreate() => InitSingletone(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneSingleton<PoolManager>.Forget(this);
 
     /// <summary>Makes a registry live (the given one, else one found in the open scenes); false when there is none.</summary>
     private static bool InitSingletone(PoolManager? manager)
     {
-        if (IsLive(instance))
+        if (instance is not null)
         {
             return true;
         }
@@ -179,7 +174,7 @@ public sealed class PoolManager : Behaviour
             return false;
         }
 
-        instance = manager;
+        SceneSingleton<PoolManager>.Store(manager);
         manager.poolsDictionary = new Dictionary<string, Pool>();
         foreach (Pool pool in manager.poolsList)
         {
@@ -194,8 +189,6 @@ public sealed class PoolManager : Behaviour
 
         return true;
     }
-
-    private static bool IsLive(PoolManager? manager) => manager is not null && !manager.IsDestroyed;
 
     private static void LogNameTaken(string name) =>
         Log.Error("[Pool manager] Adding a new pool failed. Name \"" + name + "\" already exists.");

@@ -58,6 +58,7 @@ public sealed class AudioControllerTests : IDisposable
     {
         audio.Start();
         _ = new HeadlessHost();
+        new PrefsSettings().Init();
         using LogCapture log = Log.Capture();
 
         new AudioController().Init(audio.Settings, new SceneObject("next"));

@@ -23,8 +23,6 @@ internal sealed class AudioFixture : IDisposable
         Log.SetConsoleEnabled(false);
         AppInfo.SetDataFolder(folder);
         Prefs.Reload();
-        PrefsSettings.Reset();
-        AudioController.Reset();
         Host = new HeadlessHost(frameDelta);
         var tweenHolder = new SceneObject("Tween");
         SceneObject.DontDestroyOnLoad(tweenHolder);
@@ -60,8 +58,7 @@ internal sealed class AudioFixture : IDisposable
 
     public void Dispose()
     {
-        AudioController.Reset();
-        PrefsSettings.Reset();
+        EngineLoop.Reset();
         Prefs.Reload();
         AppInfo.SetDataFolder(null);
         Directory.Delete(folder, recursive: true);

@@ -16,7 +16,7 @@ public sealed class AudioSettingsTests
     {
         using LogCapture log = Log.Capture();
 
-        var settings = AudioSettings.Load(Library);
+        var settings = GameAudio.Load(Library);
 
         Assert.Empty(log.Entries);
         Assert.Same(Library.Get(ClipNames.Music), settings.Music.gameMusic);
@@ -33,7 +33,7 @@ public sealed class AudioSettingsTests
         DesignerData.OverrideFolder = folder;
         try
         {
-            var settings = AudioSettings.Load(Library);
+            var settings = GameAudio.Load(Library);
 
             Assert.Same(Library.Get(ClipNames.CoinCollect), settings.Sounds.buttonSound);
         }
@@ -49,7 +49,7 @@ public sealed class AudioSettingsTests
     {
         using LogCapture log = Log.Capture();
 
-        var settings = AudioSettings.Parse(Library, "audio.json",
+        var settings = GameAudio.Parse(Library, "audio.json",
             """{ "sounds": { "buttonSound": "coin_collect", "portalSound": null, "whistle": "button" }, "vibrations": { "longVibration": 300 } }""");
 
         Assert.Same(Library.Get(ClipNames.CoinCollect), settings.Sounds.buttonSound);
@@ -69,7 +69,7 @@ public sealed class AudioSettingsTests
     {
         using LogCapture log = Log.Capture();
 
-        var settings = AudioSettings.Parse(Library, "audio.json", json);
+        var settings = GameAudio.Parse(Library, "audio.json", json);
 
         LogEntry error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains("'audio.json'", error.Message, StringComparison.Ordinal);

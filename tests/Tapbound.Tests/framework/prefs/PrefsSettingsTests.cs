@@ -19,12 +19,12 @@ public sealed class PrefsSettingsTests : IDisposable
         Log.SetConsoleEnabled(false);
         AppInfo.SetDataFolder(folder);
         Prefs.Reload();
-        PrefsSettings.Reset();
+        EngineLoop.Reset();
     }
 
     public void Dispose()
     {
-        PrefsSettings.Reset();
+        EngineLoop.Reset();
         Prefs.Reload();
         AppInfo.SetDataFolder(null);
         Directory.Delete(folder, recursive: true);

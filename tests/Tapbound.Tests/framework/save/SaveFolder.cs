@@ -15,7 +15,6 @@ public sealed class SaveFolder : IDisposable
         Log.SetConsoleEnabled(false);
         Path = Directory.CreateTempSubdirectory("tapbound-save-").FullName;
         AppInfo.SetDataFolder(Path);
-        SaveController.Reset();
         Host = new HeadlessHost();
     }
 
@@ -67,7 +66,7 @@ public sealed class SaveFolder : IDisposable
 
     public void Dispose()
     {
-        SaveController.Reset();
+        EngineLoop.Reset();
         AppInfo.SetDataFolder(null);
         Directory.Delete(Path, recursive: true);
     }

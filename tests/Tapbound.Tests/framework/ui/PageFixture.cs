@@ -12,7 +12,6 @@ internal sealed class PageFixture : IDisposable
     {
         Game = new StartupFixture();
         Game.Start();
-        UIController.Reset();
         var root = SceneObject.Create<RectTransform>("Main Canvas");
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
@@ -36,11 +35,7 @@ internal sealed class PageFixture : IDisposable
 
     public static bool InputOn(UIPage page) => page.GetComponent<PointerInput>()!.Enabled;
 
-    public void Dispose()
-    {
-        UIController.Reset();
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 
     private static T AddPage<T>(SceneObject root) where T : UIPage, new()
     {

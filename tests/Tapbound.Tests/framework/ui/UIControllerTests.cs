@@ -182,7 +182,6 @@ public class UIControllerTests
     public void TabletStage_NeedsADiagonalAbove6Point5InchesAndSidesUnder1Point7(int width, int height, float dpi, bool tablet)
     {
         using var game = new StartupFixture();
-        UIController.Reset();
         Screen.Set(width, height, dpi, 60);
         var root = SceneObject.Create<RectTransform>("Main Canvas");
         root.AddComponent<Canvas>();
@@ -193,7 +192,6 @@ public class UIControllerTests
 
         Assert.Equal(tablet, UIController.IsTablet);
         Assert.Equal(tablet ? 1f : 0f, scaler.MatchWidthOrHeight);
-        UIController.Reset();
     }
 
     [Theory]
