@@ -211,10 +211,6 @@ public sealed partial class PlayerController : Behaviour
         combo = 1;
         isAnimationActive = false;
         InitializeSounds();
-
-        // A new ball is a new run: the labels' and the combo markers' shared switches start clean.
-        FloatingText.ResetStatics();
-        ComboTrigger.ResetStatics();
     }
 
     protected override void OnUpdate()

@@ -23,7 +23,6 @@ internal sealed class BallFixture
     public BallFixture(bool appear = false)
     {
         Tweens = new TweenHost(FrameDelta);
-        ResetStatics();
 
         var registry = new SceneObject("Pools");
         registry.SetActive(false);
@@ -124,14 +123,5 @@ internal sealed class BallFixture
         catcher.AddComponent(new BoxCollider2D { Size = new Vector2(1f, 1.2f), Offset = new Vector2(0f, -0.6f), IsTrigger = true });
         MeshRenderer pane = catcher.AddComponent(new MeshRenderer { Enabled = false });
         return catcher.AddComponent(new ShieldPlaformBehaviour { type = PlatformType.Shield, graphicsRenderer = pane });
-    }
-
-    private static void ResetStatics()
-    {
-        PlayerController.ResetStatics();
-        ComboVisualizer.ResetStatics();
-        BoosterFloatLightBehaviour.ResetStatics();
-        ComboTrigger.ResetStatics();
-        CoursePools.ResetStatics();
     }
 }

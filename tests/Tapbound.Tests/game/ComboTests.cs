@@ -193,21 +193,21 @@ public class ComboTests
     }
 
     [Fact]
-    public void ANewBall_StartsTheLabelsAndMarkersSharedSwitchesClean()
+    public void EveryLoadOfTheGameScene_StartsTheLabelsAndMarkersSharedSwitchesClean()
     {
-        var ball = Running();
-        SetCombo(ball, 4, ComboState.None);
-        PlayerController.OnComboPlatformHitted();
+        var host = new Tapbound.Engine.HeadlessHost(BallFixture.FrameDelta);
+        host.Start(new Tapbound.Engine.Scenes.SceneDefinition("Game", () => { }));
+        host.Step();
+        FloatingText.hideNormalText = true;
+        FloatingText.reinitStyle = true;
         ComboTrigger.collisionsCount = 1;
-        Assert.True(FloatingText.hideNormalText);
-        Assert.True(FloatingText.reinitStyle);
 
-        var next = new BallFixture();
+        Tapbound.Engine.Scenes.SceneLoader.LoadScene("Game");
+        host.Step(2);
 
         Assert.False(FloatingText.hideNormalText);
         Assert.False(FloatingText.reinitStyle);
         Assert.Equal(0, ComboTrigger.collisionsCount);
-        Assert.NotSame(ball.Player, next.Player);
     }
 
     [Fact]

@@ -24,7 +24,6 @@ public class GeneratedCourseTests
     {
         var tweens = new TweenHost(BallFixture.FrameDelta);
         GlobalRandom.Seed(seed);
-        ResetStatics();
         var pools = new SceneObject("Pools");
         pools.SetActive(false);
         GamePools.Table.AddTo(pools.AddComponent<PoolManager>());
@@ -76,16 +75,5 @@ public class GeneratedCourseTests
         float x = ball.Position.X;
         origin.Position = new Vector3(x + SpawnAhead, 0f, 0f);
         cutoff.Position = new Vector3(x - DisableBehind, 0f, 0f);
-    }
-
-    private static void ResetStatics()
-    {
-        PlayerController.ResetStatics();
-        ComboVisualizer.ResetStatics();
-        BoosterFloatLightBehaviour.ResetStatics();
-        SpawnSettingsHandler.ResetStatics();
-        MovingPlatformBehaviour.ResetStatics();
-        ComboTrigger.ResetStatics();
-        CoursePools.ResetStatics();
     }
 }
