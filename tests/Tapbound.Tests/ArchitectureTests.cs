@@ -208,8 +208,8 @@ public class ArchitectureTests
                 }
 
                 break;
-            case TypeSpecification specification:
-                foreach (string name in Names(specification.ElementType))
+            case TypeSpecification wrapped:
+                foreach (string name in Names(wrapped.ElementType))
                 {
                     yield return name;
                 }
