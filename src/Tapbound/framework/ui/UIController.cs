@@ -6,6 +6,7 @@ using Tapbound.Engine.Device;
 using Tapbound.Engine.Rendering;
 using Tapbound.Engine.UI;
 using Tapbound.Framework;
+using Tapbound.Store;
 
 /// <summary>
 /// The pages of the main canvas by class: opens and closes them, passes one pending page-closed
@@ -28,6 +29,7 @@ public sealed class UIController : Behaviour
 
     public UIPage[] pages = Array.Empty<UIPage>();
     public NotchSaveArea notchSaveArea = new();
+    public FloatingCloud floatingCloud = new();
 
     public delegate void OnPageOpenedCallback(UIPage page, Type pageType);
 
@@ -83,6 +85,7 @@ public sealed class UIController : Behaviour
             page.DisableCanvas();
         }
 
+        floatingCloud.Initialise();
         notchSaveArea.Refresh();
     }
 
@@ -213,6 +216,7 @@ public sealed class UIController : Behaviour
         if (uiController == this)
         {
             uiController = null;
+            FloatingCloud.Clear();
         }
     }
 }
