@@ -24,6 +24,7 @@ public static class TemplateRegistry
         PowerUpsPickUpTemplate.Template,
         ScorePointerTemplate.Template,
         RunHudTemplate.Template,
+        CurrencyPanelTemplate.Template,
     }.Concat(CourseTemplates.All).ToArray());
 
     public static IReadOnlyList<Template> All => Templates.Value;
