@@ -3,6 +3,7 @@ namespace Tapbound.Tests.Store;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Logging;
 using Tapbound.Engine.UI;
+using Tapbound.Framework.Pool;
 using Tapbound.Framework.Save;
 using Tapbound.Store;
 using Tapbound.Tests.Framework.Save;
@@ -11,7 +12,11 @@ public sealed class CurrenciesControllerTests : IDisposable
 {
     private readonly SaveFolder folder = new();
 
-    public CurrenciesControllerTests() => folder.Load();
+    public CurrenciesControllerTests()
+    {
+        new SceneObject("PoolManager").AddComponent<PoolManager>();
+        folder.Load();
+    }
 
     public enum Operation
     {
