@@ -47,7 +47,7 @@ public sealed partial class Currency
         // A currency without a world object has nothing to pool.
         if (model is not null)
         {
-            pool = PoolManager.GetPoolByName(name) ?? PoolManager.AddPool(new PoolSettings(name, model, 1, true));
+            pool = PoolManager.AddPool(new PoolSettings(name, model, 1, true));
         }
 
         if (floatingCloud.addToCloud)

@@ -49,10 +49,7 @@ public sealed partial class FloatingCloud
         {
             foreach (Data data in floatingCloudLink.Values)
             {
-                if (data.pool is not null)
-                {
-                    PoolManager.DestroyPool(data.pool);
-                }
+                data.pool?.Clear();
             }
 
             floatingCloudLink.Clear();
