@@ -54,18 +54,19 @@ public sealed class CurrenciesController : Behaviour
             ? currencies[index]
             : throw new KeyNotFoundException($"[Currency Syste]: Currency with type {currencyType} isn't in the database!");
 
-    public static void Set(Currency.Type currencyType, int amount) => Change(currencyType, amount, 0);
+    public static void Set(Currency.Type currencyType, int amount) => Change(GetCurrency(currencyType), amount, 0);
 
     public static void Add(Currency.Type currencyType, int amount)
     {
         Currency currency = GetCurrency(currencyType);
-        Change(currencyType, currency.Amount + amount, amount);
+        Change(currency, currency.Amount + amount, amount);
     }
 
+    // The balance is not checked: the store asks HasAmount first.
     public static void Substract(Currency.Type currencyType, int amount)
     {
         Currency currency = GetCurrency(currencyType);
-        Change(currencyType, currency.Amount - amount, -amount);
+        Change(currency, currency.Amount - amount, -amount);
     }
 
     public static void SubscribeGlobalCallback(CurrencyChangeDelegate currencyChange)
@@ -99,9 +100,8 @@ public sealed class CurrenciesController : Behaviour
         }
     }
 
-    private static void Change(Currency.Type currencyType, int amount, int difference)
+    private static void Change(Currency currency, int amount, int difference)
     {
-        Currency currency = GetCurrency(currencyType);
         currency.Amount = amount;
         SaveController.MarkAsSaveIsRequired();
         currency.InvokeChangeEvent(difference);

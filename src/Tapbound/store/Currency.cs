@@ -31,8 +31,6 @@ public sealed partial class Currency
 
     public Pool? Pool => pool;
 
-    public Save SaveObject => save;
-
     public int Amount
     {
         get => save.amount;

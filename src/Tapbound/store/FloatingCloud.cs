@@ -18,10 +18,11 @@ public sealed partial class FloatingCloud
     private const string PoolNamePrefix = "FloatingCloud_";
     private const int PoolSize = 10;
 
+    private static readonly Vector3 TextRise = new(0f, 0.1f, 0f);
+
     private static FloatingCloud? floatingCloud;
     private static Dictionary<int, Data>? floatingCloudLink;
     private static List<Animation> activeClouds = new();
-    private static Vector3 textRise = new(0f, 0.1f, 0f);
 
     public Data[] floatingCloudCases = Array.Empty<Data>();
     public Label? floatingText;
@@ -124,7 +125,7 @@ public sealed partial class FloatingCloud
         label.DOScale(1f, 0.3f, unscaledTime: true).SetEasing(Ease.Type.CubicOut).OnComplete(() =>
         {
             label.DOFade(0f, 0.5f, unscaledTime: true).SetEasing(Ease.Type.ExpoIn).OnComplete(() => label.SceneObject.SetActive(false));
-            label.DOMove(transform.Position + textRise, 0.5f, unscaledTime: true).SetEasing(Ease.Type.QuadIn);
+            label.DOMove(transform.Position + TextRise, 0.5f, unscaledTime: true).SetEasing(Ease.Type.QuadIn);
         });
     }
 }

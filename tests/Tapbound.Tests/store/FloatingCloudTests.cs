@@ -45,6 +45,7 @@ public sealed class FloatingCloudTests : IDisposable
     [InlineData(15)]
     public void TheCoins_FlyIntoTheTargetAndPayOnce(int elements)
     {
+        using LogCapture log = Log.Capture();
         Pool pool = PoolManager.GetPoolByName("FloatingCloud_" + Kind)!;
         int paid = 0;
         bool coinAtTarget = false;
@@ -63,6 +64,7 @@ public sealed class FloatingCloudTests : IDisposable
         Assert.DoesNotContain(pool.PooledObjects, o => o.ActiveSelf);
         Assert.Equal(Vector3.One, target.LocalScale);
         Assert.False(text.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
