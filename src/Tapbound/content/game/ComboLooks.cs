@@ -51,8 +51,10 @@ internal static class ComboLooks
             ColorOverLifetime = CourseShapes.Fade(Color.White, Color.White),
             Additive = true,
         });
+        // The visualiser colours these itself at every combo level.
         ParticleSetuper setuper = particles.AddComponent(new ParticleSetuper
         {
+            autoColorSetup = false,
             particlesWithChangableColor = new[] { glow },
             particlesWithChangableEmission = new[] { glow },
         });

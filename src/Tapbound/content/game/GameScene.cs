@@ -55,16 +55,23 @@ public static class GameScene
             defaultSkin = DefaultSkinTemplate.Template,
         });
         player.cameraShake = CameraController.Shake;
-        player.colorsController = new LevelLookPainter(Materials.Look, camera);
-
-        if (FirstLook(levels) is { } first)
-        {
-            PresetPainter.Apply(first, Materials.Look, camera);
-        }
+        player.colorsController = BuildColors(looks, camera, spawner);
     }
 
-    private static ColorsPreset? FirstLook(SpawnSettingsHandler levels) =>
-        levels.levels.Count > 0 && levels.levels[0].levelPresets.Count > 0 ? levels.levels[0].levelPresets[0].preferedPreset : null;
+    private static ColorsController BuildColors(ColorsPresetList looks, Camera? camera, SpawnController spawner) =>
+        new SceneObject("Colors Controller").AddComponent(new ColorsController
+        {
+            backgroundPlatformMaterial = Materials.BackgroundPlatform,
+            platfromMaterial = Materials.Platform,
+            jumpPlatformMaterial = Materials.JumpPlatform,
+            spikedPlatformMaterial = Materials.SpikedPlatform,
+            powerUpsMaterial = Materials.PowerUps,
+            invisiblePlatformMaterial = Materials.InvisiblePlatform,
+            cameraRef = camera,
+            spawnController = spawner,
+            levelPresetsQueue = looks.LevelLooks(),
+            ultraComboPreset = looks.Find(ColorsPresetList.UltraPresetName),
+        });
 
     /// <summary>Takes the course objects that fall behind the view; the camera rig sets its distance per window shape.</summary>
     private static Disabler BuildDisabler()

@@ -56,6 +56,7 @@ internal static class ReferenceControllerTemplate
         ParticleSystem trailSystem = CourseShapes.Particles(root.Transform, "Default Trail", Vector3.Zero, trail);
         trailSystem.SceneObject.AddComponent(new ParticleSetuper
         {
+            type = ParticleSetuper.ObjectType.PlayerTrail,
             particlesWithChangableColor = new[] { trailSystem },
             particlesWithChangableEmission = new[] { trailSystem },
         });

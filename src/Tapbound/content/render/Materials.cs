@@ -1,7 +1,6 @@
 namespace Tapbound.Content.Render;
 
 using Tapbound.Engine.Rendering;
-using Tapbound.Presentation;
 
 /// <summary>
 /// The shared materials of the course, for the whole run of the application: every column, pick-up
@@ -26,9 +25,6 @@ public static class Materials
     {
         Platform, BackgroundPlatform, JumpPlatform, SpikedPlatform, PowerUps, InvisiblePlatform,
     };
-
-    /// <summary>The six as the colour looks paint them.</summary>
-    public static PresetMaterials Look { get; } = new(BackgroundPlatform, Platform, JumpPlatform, SpikedPlatform, PowerUps, InvisiblePlatform);
 
     /// <summary>The material of that name, or none.</summary>
     public static Material? Find(string name)

@@ -39,4 +39,21 @@ public class GameSceneTests
         Pool columns = PoolManager.GetPoolByName("NormalPlatform")!;
         Assert.DoesNotContain(columns.PooledObjects, c => c.ActiveSelf && c.Transform.Position.X < cameraX - 16f);
     }
+
+    [Fact]
+    public void The_ball_colours_the_scene_through_the_colour_controller_which_starts_on_the_first_levels_look()
+    {
+        using var game = new StartupFixture(0.02f);
+        game.StartGame();
+        Assert.True(game.RunUntil(() => GameController.instance is not null, 10f), "the game scene did not come up");
+
+        ColorsController colors = ColorsController.instance!;
+        Assert.Same(colors, PlayerController.instance!.colorsController);
+        Assert.Equal("ultra", colors.ultraComboPreset?.name);
+        Assert.NotEmpty(colors.levelPresetsQueue);
+        Assert.DoesNotContain(colors.levelPresetsQueue, p => p.name == "ultra");
+        ColorsPreset start = ColorsController.CurrentPreset!;
+        Assert.Equal(start.cameraColor, Camera.Main!.BackgroundColor);
+        Assert.Equal(17f - start.fogStrength, RenderSettings.FogEndDistance);
+    }
 }
