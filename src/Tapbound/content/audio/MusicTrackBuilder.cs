@@ -13,7 +13,7 @@ internal sealed class MusicTrackBuilder
 
     private readonly MusicScore score;
     private readonly int key;
-    private readonly float beat;
+    private readonly float beatLength;
     private readonly float sixteenth;
     private readonly float barLength;
     private readonly float echo;
@@ -22,9 +22,9 @@ internal sealed class MusicTrackBuilder
     {
         this.score = score;
         key = score.Key;
-        beat = 60f / score.Bpm;
-        sixteenth = beat / 4f;
-        barLength = 4f * beat;
+        beatLength = 60f / score.Bpm;
+        sixteenth = beatLength / 4f;
+        barLength = 4f * beatLength;
         echo = 3f * sixteenth;
     }
 
@@ -120,7 +120,7 @@ internal sealed class MusicTrackBuilder
             {
                 for (int beat = 0; beat < 4; beat++)
                 {
-                    yield return start + beat * beat;
+                    yield return start + beat * beatLength;
                 }
             }
         }
@@ -220,7 +220,7 @@ internal sealed class MusicTrackBuilder
             {
                 for (int beat = 0; beat < 4; beat++)
                 {
-                    band.Stab(start + beat * beat + 2f * sixteenth, voicing, 0.11f, beat % 2 == 0 ? -0.35f : 0.35f);
+                    band.Stab(start + beat * beatLength + 2f * sixteenth, voicing, 0.11f, beat % 2 == 0 ? -0.35f : 0.35f);
                 }
             }
 
