@@ -12,6 +12,7 @@ using Tapbound.Framework.Audio;
 using Tapbound.Framework.Init;
 using Tapbound.Framework.Pool;
 using Tapbound.Framework.Save;
+using Tapbound.Framework.Tween;
 using Tapbound.Level;
 using Tapbound.Presentation;
 
@@ -29,7 +30,15 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
     /// <summary>A best distance at or below this gets no marker on the course.</summary>
     public const float MinBestDistanceForPointer = 10f;
 
+    public const string LowpassParameter = "lowpassParam";
+    public const string MusicMixerGroup = "Master";
+    public const float OpenLowpassCutoff = 10000f;
+    public const float MuffledLowpassCutoff = 450f;
+    public const float LowpassSweepTime = 0.3f;
+
     private const float ReviveHeight = 2f;
+
+    private static readonly TweenFloatCallback SetLowpass = value => instance?.referenceController?.musicEffectsMixer?.SetFloat(LowpassParameter, value);
 
     private static bool showMenu = true;
     private static SimpleIntSave? highScoreSave;
@@ -39,6 +48,9 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
     public SpawnController? spawnController;
     public PlayerController? playerController;
     public IGameScreens? screens;
+
+    /// <summary>Slot 0 holds the music source; slot 1 is spare.</summary>
+    public AudioCase?[] customMusicCases = new AudioCase?[2];
 
     /// <summary>The skin the ball wears until the store chooses one.</summary>
     public Template? defaultSkin;
@@ -54,6 +66,7 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
     private SkinBehaviour? currentCharacter;
     private AudioClip? gameOverSound;
     private Pool? scorePointersPool;
+    private ReferenceController? referenceController;
 
     static GameController() => StaticState.Register(ResetStatics);
 
@@ -102,6 +115,13 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         set => currentCharacter = value;
     }
 
+    /// <summary>Muffles the music behind the game-over page.</summary>
+    public static void EnableLowpassMusicEffect() =>
+        Tween.DoFloat(OpenLowpassCutoff, MuffledLowpassCutoff, LowpassSweepTime, SetLowpass, 0f, true, TweenType.Update);
+
+    public static void DisableLowpassMusicEffect() =>
+        Tween.DoFloat(MuffledLowpassCutoff, OpenLowpassCutoff, LowpassSweepTime, SetLowpass, 0f, true, TweenType.Update);
+
     public static void OnStartGame() => instance?.StartGame();
 
     /// <summary>Asks for the rewarded video once per run; on its reward the ball flies to a fresh landing strip.</summary>
@@ -123,6 +143,12 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
     {
         showMenu = showMenuAfterRestart;
         AdsManager.ShowInterstitial(null);
+
+        // The released source must not be taken for a track that ended.
+        if (instance is { } game)
+        {
+            game.customMusicCases[0] = null;
+        }
         AudioController.ReleaseStreams();
         SceneLoader.LoadScene(GameSceneName);
     }
@@ -230,6 +256,17 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         highScoreSave = SaveController.GetSaveObject<SimpleIntSave>(HighScoreSaveName);
         bestDistanceSave = SaveController.GetSaveObject<SimpleFloatSave>(BestDistanceSaveName);
         GameTime.TimeScale = 1f;
+        referenceController = ReferenceController.instance;
+        MusicContoroll();
+    }
+
+    protected override void OnUpdate()
+    {
+        // A run can outlast the track: once it has ended on its own, another one follows on the same source.
+        if (customMusicCases[0] is { } music && !music.source.IsPlaying && music.source.Clip is not null)
+        {
+            PlayTrack(music, MusicTrackPicker.Pick(AudioController.MusicAudioClips, music.source.Clip));
+        }
     }
 
     protected override void OnStart()
@@ -258,6 +295,34 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         showMenu = true;
         highScoreSave = null;
         bestDistanceSave = null;
+    }
+
+    private static void PlayTrack(AudioCase music, AudioClip? clip)
+    {
+        if (clip is null)
+        {
+            return;
+        }
+
+        music.source.Clip = clip;
+        music.Play();
+        music.source.Loop = false;
+    }
+
+    private void MusicContoroll()
+    {
+        AudioMixer? mixer = referenceController?.musicEffectsMixer;
+        mixer?.SetFloat(LowpassParameter, OpenLowpassCutoff);
+        if (!AudioController.IsInitialised)
+        {
+            return;
+        }
+
+        AudioCaseCustom music = AudioController.GetCustomSource(true, AudioController.AudioType.Music);
+        customMusicCases[0] = music;
+        AudioMixerGroup[]? groups = mixer?.FindMatchingGroups(MusicMixerGroup);
+        music.source.OutputAudioMixerGroup = groups is { Length: > 0 } ? groups[0] : null;
+        PlayTrack(music, MusicTrackPicker.Pick(AudioController.MusicAudioClips, null));
     }
 
     private static IEnumerator WaitForFrame(Action callback)

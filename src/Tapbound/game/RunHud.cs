@@ -69,6 +69,11 @@ public sealed class RunHud : Behaviour, IGameScreens
 
     public void ShowGameOverPanel(int finalScore, int highScore, bool newHighScore, bool enableRevive)
     {
+        if (shown != Shown.GameOver)
+        {
+            GameController.EnableLowpassMusicEffect();
+        }
+
         shown = Shown.GameOver;
         reviveOffered = enableRevive;
         gameOverShownAt = GameTime.UnscaledTime;
@@ -109,6 +114,7 @@ public sealed class RunHud : Behaviour, IGameScreens
         if (IsReviveOffered && Keys.WasPressed(ReviveKey))
         {
             reviveOffered = false;
+            GameController.DisableLowpassMusicEffect();
             GameController.RevivePlayer();
         }
 

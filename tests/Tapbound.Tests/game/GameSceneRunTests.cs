@@ -1,6 +1,8 @@
 namespace Tapbound.Tests.Game;
 
 using Tapbound.Ads;
+using Tapbound.Content.Audio;
+using Tapbound.Engine.Audio;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Device;
 using Tapbound.Engine.Logging;
@@ -21,6 +23,9 @@ public class GameSceneRunTests
         GameController first = GameController.instance!;
         PlayerController ball = PlayerController.instance!;
         RunHud screens = SceneSearch.FindComponent<RunHud>()!;
+        AudioSource music = first.customMusicCases[0]!.source;
+        Assert.True(music.IsPlaying);
+        Assert.Same(MusicEffectsMixer.Asset.Master, music.OutputAudioMixerGroup);
 
         game.Host.Press(Screen.Size / 2f);
         game.Step();
@@ -48,12 +53,15 @@ public class GameSceneRunTests
         Assert.Equal(score, GameController.HighScore);
         Assert.True(firstEnd >= first.minDistanceForRevive && AdsManager.IsRewardBasedVideoLoaded());
         Assert.True(screens.IsReviveOffered);
+        game.Run(GameController.LowpassSweepTime + 0.02f);
+        Assert.Equal(GameController.MuffledLowpassCutoff, Cutoff());
 
         // The placeholder video is claimed as a tester would; the ball flies to a fresh strip and the run goes on.
         game.Host.PressKeyAt(game.Host.Frame + 1, RunHud.ReviveKey);
         game.Step();
         SceneSearch.FindComponent<AdsDummyController>()!.GetRewardButton();
         Assert.True(game.RunUntil(() => GameController.IsGameActive, 3f), "the revived run did not resume");
+        Assert.True(game.RunUntil(() => Cutoff() == GameController.OpenLowpassCutoff, 1f), "the music stayed muffled after the revive");
         Assert.True(PlayerController.Position.X > firstEnd);
         Assert.True(game.RunUntil(() => !GameController.IsGameActive, 120f), "the revived ball never met its end");
         Assert.False(screens.IsReviveOffered);
@@ -68,6 +76,7 @@ public class GameSceneRunTests
         Assert.True(game.RunUntil(() => GameController.instance is { } g && g != first && IsShowingTheMenu(), 10f), "the replay did not reload the scene");
 
         Assert.False(GameController.IsGameActive);
+        Assert.Equal(GameController.OpenLowpassCutoff, Cutoff());
         Assert.Equal(0, GameController.instance!.CurrentScore);
         Assert.Equal(highScore, GameController.HighScore);
         Assert.Equal(bestDistance, GameController.BestDistance);
@@ -75,6 +84,12 @@ public class GameSceneRunTests
         Assert.Equal(bestDistance, SaveController.GetSaveObject<SimpleFloatSave>(GameController.BestDistanceSaveName)!.Value);
         Assert.Equal(bestDistance, GameController.instance.playerHighscorePointer!.Transform.Position.X);
         Assert.DoesNotContain(game.Logs.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);
+    }
+
+    private static float Cutoff()
+    {
+        Assert.True(MusicEffectsMixer.Asset.GetFloat(GameController.LowpassParameter, out float value));
+        return value;
     }
 
     private static bool IsShowingTheMenu() =>

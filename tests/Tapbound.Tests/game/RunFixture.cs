@@ -4,9 +4,13 @@ using System.Numerics;
 using Tapbound.Ads;
 using Tapbound.Content.Data;
 using Tapbound.Content.Game;
+using Tapbound.Engine.Audio;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Physics;
+using Tapbound.Framework.Audio;
+using Tapbound.Framework.Init;
 using Tapbound.Framework.Pool;
+using Tapbound.Framework.Prefs;
 using Tapbound.Framework.Save;
 using Tapbound.Game;
 using Tapbound.Level;
@@ -19,12 +23,15 @@ using Tapbound.Tests.Support;
 /// </summary>
 internal sealed class RunFixture : IDisposable
 {
-    public RunFixture(bool rewardedVideoReady = true, int storedHighScore = 0, float storedBestDistance = 0f)
+    public RunFixture(bool rewardedVideoReady = true, int storedHighScore = 0, float storedBestDistance = 0f, AudioSettings? audio = null, float frameDelta = 0.02f)
     {
-        Game = new StartupFixture(0.02f);
+        Game = new StartupFixture(frameDelta);
         Game.OnGameSceneBuilt = () => Build(storedHighScore, storedBestDistance);
         AdsData ads = AdsSetup.Data(rewarded: rewardedVideoReady ? AdvertisingModules.Dummy : AdvertisingModules.Disable);
-        Game.Start(AdsSetup.Module(ads));
+        InitModule[] modules = audio is null
+            ? new InitModule[] { AdsSetup.Module(ads) }
+            : new InitModule[] { AdsSetup.Module(ads), new PrefsInitModule { prefsSettings = new PrefsSettings() }, new AudioControllerInitModule { audioSettings = audio, playRandomMusic = false } };
+        Game.Start(modules);
         Assert.True(Game.RunUntil(() => GameController.instance is not null && PlayerController.instance is { isAnimationActive: true }, 10f), "the game scene did not come up");
         Controller = GameController.instance!;
         Player = PlayerController.instance!;
@@ -33,6 +40,9 @@ internal sealed class RunFixture : IDisposable
     public const float CourseEnd = 40f;
 
     public StartupFixture Game { get; }
+
+    /// <summary>The music's mixer of this scene, with the low-pass the game-over page sweeps.</summary>
+    public AudioMixer Mixer { get; } = MusicMixer();
 
     public RecordingScreens Screens { get; } = new();
 
@@ -75,13 +85,21 @@ internal sealed class RunFixture : IDisposable
 
     public void Dispose() => Game.Dispose();
 
+    private static AudioMixer MusicMixer()
+    {
+        var mixer = new AudioMixer("Music");
+        mixer.Master.AddLowPass(GameController.OpenLowpassCutoff);
+        mixer.ExposeParameter(GameController.LowpassParameter, mixer.Master, AudioMixerControl.LowPassCutoff);
+        return mixer;
+    }
+
     private void Build(int storedHighScore, float storedBestDistance)
     {
         SaveController.Initialise(false, false, -1f);
         SaveController.GetSaveObject<SimpleIntSave>(GameController.HighScoreSaveName)!.Value = storedHighScore;
         SaveController.GetSaveObject<SimpleFloatSave>(GameController.BestDistanceSaveName)!.Value = storedBestDistance;
 
-        Template.Instantiate(ReferenceControllerTemplate.Template);
+        Template.Instantiate(ReferenceControllerTemplate.Template).GetComponent<ReferenceController>()!.musicEffectsMixer = Mixer;
         GamePools.Table.AddTo(new SceneObject("Pools").AddComponent<PoolManager>());
         // The course is laid to here at once; a revive strip comes after it.
         var origin = new SceneObject("Spawn Origin");

@@ -17,4 +17,6 @@ public static class ClipNames
     public const string CoinAppear = "coin_appear";
     public const string CoinCollect = "coin_collect";
     public const string Music = "music_bounce";
+    public const string DriftMusic = "music_drift";
+    public const string RushMusic = "music_rush";
 }

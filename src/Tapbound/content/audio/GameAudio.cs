@@ -10,7 +10,12 @@ public static class GameAudio
     /// <summary>The built-in choice of clips from <paramref name="library"/>.</summary>
     public static AudioSettings Default(SoundLibrary library) => new()
     {
-        music = new Music { gameMusic = library.Get(ClipNames.Music) },
+        music = new Music
+        {
+            gameMusic = library.Get(ClipNames.Music),
+            driftMusic = library.Get(ClipNames.DriftMusic),
+            rushMusic = library.Get(ClipNames.RushMusic),
+        },
         sounds = new Sounds
         {
             buttonSound = library.Get(ClipNames.Button),

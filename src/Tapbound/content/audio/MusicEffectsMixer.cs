@@ -1,6 +1,7 @@
 namespace Tapbound.Content.Audio;
 
 using Tapbound.Engine.Audio;
+using Tapbound.Game;
 
 /// <summary>
 /// The mixer that carries the music: its "Master" group has a low-pass whose cutoff is exposed as
@@ -9,8 +10,8 @@ using Tapbound.Engine.Audio;
 /// </summary>
 public static class MusicEffectsMixer
 {
-    public const string LowpassParameter = "lowpassParam";
-    public const float OpenCutoff = 10000f;
+    public const string LowpassParameter = GameController.LowpassParameter;
+    public const float OpenCutoff = GameController.OpenLowpassCutoff;
 
     private static readonly Lazy<AudioMixer> Mixer = new(Create);
 

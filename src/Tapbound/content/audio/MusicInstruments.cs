@@ -153,14 +153,14 @@ internal sealed class MusicInstruments
         }
     }
 
-    /// <summary>The lead: a bright pulse with delayed vibrato, echoed left and right.</summary>
-    public void Lead(float time, float seconds, int midi, float gain, float echo)
+    /// <summary>A melody note in the given voice, echoed left and right, each echo darker.</summary>
+    public void Lead(LeadVoice voice, float time, float seconds, int midi, float gain, float echo)
     {
-        LeadNote(time, seconds, midi, gain, 0f, 4500f);
+        LeadNote(voice, time, seconds, midi, gain, 0f, 4500f);
         if (echo > 0f)
         {
-            LeadNote(time + echo, seconds, midi, gain * 0.3f, -0.7f, 2200f);
-            LeadNote(time + 2f * echo, seconds, midi, gain * 0.15f, 0.7f, 1600f);
+            LeadNote(voice, time + echo, seconds, midi, gain * 0.3f, -0.7f, 2200f);
+            LeadNote(voice, time + 2f * echo, seconds, midi, gain * 0.15f, 0.7f, 1600f);
         }
     }
 
@@ -203,7 +203,73 @@ internal sealed class MusicInstruments
         return 1f - 0.35f * Synth.Smooth(since / 0.005f) * MathF.Exp(-MathF.Max(0f, since - 0.005f) / 0.1f);
     }
 
-    private void LeadNote(float time, float seconds, int midi, float gain, float pan, float cutoff)
+    private void LeadNote(LeadVoice voice, float time, float seconds, int midi, float gain, float pan, float cutoff)
+    {
+        switch (voice)
+        {
+            case LeadVoice.Bell:
+                BellNote(time, seconds, midi, gain, pan, cutoff);
+                break;
+            case LeadVoice.Square:
+                SquareNote(time, seconds, midi, gain, pan, cutoff);
+                break;
+            default:
+                PulseNote(time, seconds, midi, gain, pan, cutoff);
+                break;
+        }
+    }
+
+    /// <summary>A sine carrier with a modulator at 3.5 times its pitch whose depth dies away, as a struck bell's partials do.</summary>
+    private void BellNote(float time, float seconds, int midi, float gain, float pan, float cutoff)
+    {
+        int start = Synth.Frames(time);
+        var env = new Envelope(0.004f, 0.5f, 0.4f, 0.5f);
+        var filter = new StateVariableFilter(cutoff, 0.7f);
+        double increment = Synth.NoteHz(midi) / (double)Synth.Rate;
+        double carrier = 0d;
+        double modulator = 0d;
+        int length = Synth.Frames(env.Length(seconds));
+        float l = Left(pan);
+        float r = Right(pan);
+        for (int i = 0; i < length; i++)
+        {
+            float t = Synth.Seconds(i);
+            carrier = Synth.Wrap(carrier + increment);
+            modulator = Synth.Wrap(modulator + 3.5d * increment);
+            float depth = 0.05f + 0.35f * MathF.Exp(-t / 0.25f);
+            filter.Process(Synth.Sine(carrier + depth * Synth.Sine(modulator)));
+            float s = filter.Low * env.Level(t, seconds) * gain;
+            Put(start + i, s * l, s * r);
+        }
+    }
+
+    /// <summary>A plain square, tight and hollow, with a quick filter blip at its start.</summary>
+    private void SquareNote(float time, float seconds, int midi, float gain, float pan, float cutoff)
+    {
+        int start = Synth.Frames(time);
+        var env = new Envelope(0.003f, 0.12f, 0.55f, 0.04f);
+        var filter = new StateVariableFilter(cutoff, 1.1f);
+        double increment = Synth.NoteHz(midi) / (double)Synth.Rate;
+        double phase = 0d;
+        int length = Synth.Frames(env.Length(seconds));
+        float l = Left(pan);
+        float r = Right(pan);
+        for (int i = 0; i < length; i++)
+        {
+            float t = Synth.Seconds(i);
+            phase = Synth.Wrap(phase + increment);
+            if ((i & 7) == 0)
+            {
+                filter.Tune(cutoff * (0.6f + 0.8f * MathF.Exp(-t / 0.05f)), 1.1f);
+            }
+
+            filter.Process(0.8f * Synth.Pulse(phase, increment, 0.5f));
+            float s = filter.Low * env.Level(t, seconds) * gain;
+            Put(start + i, s * l, s * r);
+        }
+    }
+
+    private void PulseNote(float time, float seconds, int midi, float gain, float pan, float cutoff)
     {
         int start = Synth.Frames(time);
         var env = new Envelope(0.005f, 0.2f, 0.65f, 0.06f);

@@ -3,109 +3,50 @@ namespace Tapbound.Content.Audio;
 using Tapbound.Engine.Audio;
 
 /// <summary>
-/// The game's music: an upbeat track in D major at 126 BPM, 52 bars (about 100 s) — intro, verse,
-/// second theme, verse with arpeggios, breakdown, build-up, two choruses and an outro that ends on
-/// the tonic. Melodies are written in C and transposed.
+/// Plays a score into a stereo clip: drums, bass, chords, lead and arpeggios section by section, stretches of
+/// four bars in parallel. Melodies and chords are written in C (or A minor) and transposed to the score's key.
 /// </summary>
-internal static class MusicTrackBuilder
+internal sealed class MusicTrackBuilder
 {
-    public const float Bpm = 126f;
-
-    private const int Key = 2;
-    private const float Beat = 60f / Bpm;
-    private const float Sixteenth = Beat / 4f;
-    private const float Bar = 4f * Beat;
     private const float Tail = 2.5f;
-    private const float Echo = 3f * Sixteenth;
     private const int ChunkBars = 4;
 
-    private static readonly string[] VerseMelody =
+    private readonly MusicScore score;
+    private readonly int key;
+    private readonly float beatLength;
+    private readonly float sixteenth;
+    private readonly float barLength;
+    private readonly float echo;
+
+    private MusicTrackBuilder(MusicScore score)
     {
-        "E5:2 G5:2 C6:2 G5:2 E5:2 G5:2 A5:4",
-        "G5:2 D5:2 G5:2 B5:2 D6:4 B5:2 G5:2",
-        "A5:2 E5:2 A5:2 C6:2 E6:3 D6:1 C6:2 B5:2",
-        "A5:4 F5:2 A5:2 C6:2 B5:2 A5:2 G5:2",
-        "E5:2 G5:2 C6:2 G5:2 E5:2 G5:2 C6:4",
-        "D6:3 C6:1 B5:2 G5:2 B5:2 D6:2 G6:4",
-        "E6:2 D6:2 C6:2 A5:2 C6:2 E6:2 A5:4",
-        "F5:2 A5:2 C6:2 D6:2 C6:4 r:4",
-    };
+        this.score = score;
+        key = score.Key;
+        beatLength = 60f / score.Bpm;
+        sixteenth = beatLength / 4f;
+        barLength = 4f * beatLength;
+        echo = 3f * sixteenth;
+    }
 
-    private static readonly string[] SecondMelody =
+    public static AudioClip Build(MusicScore score) => new MusicTrackBuilder(score).Render();
+
+    /// <summary>Bars from the first to the end of the last section.</summary>
+    public static int BarCount(MusicScore score) => score.Sections[^1].FirstBar + score.Sections[^1].Progression.Length;
+
+    private AudioClip Render()
     {
-        "C6:3 B5:3 A5:2 r:2 E5:2 A5:2 B5:2",
-        "C6:3 A5:3 F5:2 r:2 F5:2 G5:2 A5:2",
-        "G5:3 E5:3 C5:2 r:2 E5:2 G5:2 C6:2",
-        "B5:4 D6:4 G5:4 r:4",
-        "C6:3 B5:3 A5:2 r:2 E6:2 D6:2 C6:2",
-        "D6:3 C6:3 A5:2 r:2 A5:2 C6:2 F6:2",
-        "E6:3 D6:3 C6:2 G5:2 E5:2 G5:2 C6:2",
-        "D6:6 B5:2 G5:4 D6:4",
-    };
-
-    private static readonly string[] ChorusMelody =
-    {
-        "G5:1 r:1 G5:1 r:1 C6:2 E6:2 D6:2 C6:2 D6:2 E6:2",
-        "D6:2 B5:2 G5:2 B5:2 D6:4 r:2 B5:1 C6:1",
-        "C6:2 A5:2 E5:2 A5:2 C6:2 E6:2 G6:2 E6:2",
-        "F6:4 E6:2 D6:2 C6:4 A5:2 B5:2",
-        "G5:1 r:1 G5:1 r:1 C6:2 E6:2 D6:2 C6:2 D6:2 E6:2",
-        "G6:4 F6:2 E6:2 D6:4 B5:2 D6:2",
-        "E6:2 C6:2 A5:2 C6:2 E6:2 A6:2 G6:2 E6:2",
-        "F6:2 E6:2 D6:2 C6:2 D6:4 r:4",
-    };
-
-    private static readonly string[] BreakdownMelody =
-    {
-        "A5:8 C6:8",
-        "B5:8 D6:8",
-        "G5:8 B5:8",
-        "C6:12 r:4",
-    };
-
-    private static readonly string[] OutroMelody =
-    {
-        "E6:2 D6:2 C6:4 G5:4 E5:4",
-        "D5:4 G5:4 B5:8",
-        "C6:4 A5:4 F5:8",
-        "C6:16",
-    };
-
-    private static readonly string[] Verse = { "C", "G", "Am", "F", "C", "G", "Am", "F" };
-    private static readonly string[] Second = { "Am", "F", "C", "G", "Am", "F", "C", "G" };
-    private static readonly string[] Breakdown = { "F", "G", "Em", "Am" };
-    private static readonly string[] Rise = { "F", "F", "G", "G" };
-    private static readonly string[] Ending = { "C", "G", "F", "C" };
-
-    public const int BarCount = 52;
-
-    public static AudioClip Build()
-    {
-        var sections = new List<Section>
-        {
-            new(0, Verse[..4], DrumStyle.Intro, BassStyle.Octaves, HarmonyStyle.Pad, null, false),
-            new(4, Verse, DrumStyle.Groove, BassStyle.Octaves, HarmonyStyle.Stabs, VerseMelody, false),
-            new(12, Second, DrumStyle.Busy, BassStyle.Octaves, HarmonyStyle.Stabs, SecondMelody, false),
-            new(20, Verse, DrumStyle.Busy, BassStyle.Octaves, HarmonyStyle.Stabs, VerseMelody, true),
-            new(28, Breakdown, DrumStyle.Sparse, BassStyle.Held, HarmonyStyle.Pad, BreakdownMelody, true),
-            new(32, Rise, DrumStyle.Build, BassStyle.Pulse, HarmonyStyle.Pad, null, false),
-            new(36, Verse, DrumStyle.Full, BassStyle.Octaves, HarmonyStyle.Stabs, ChorusMelody, true),
-            new(44, Verse[..4], DrumStyle.Full, BassStyle.Octaves, HarmonyStyle.Stabs, ChorusMelody[..4], true),
-            new(48, Ending, DrumStyle.Ending, BassStyle.Octaves, HarmonyStyle.Both, OutroMelody, false),
-        };
-
         var kicks = new List<int>();
         var chunks = new List<Chunk>();
-        foreach (Section section in sections)
+        foreach (MusicSection section in score.Sections)
         {
             foreach (float time in KickTimes(section, 0, section.Progression.Length))
             {
                 kicks.Add(Synth.Frames(time));
             }
 
-            for (int bar = 0; bar < section.Progression.Length; bar += ChunkBars)
+            for (int barIndex = 0; barIndex < section.Progression.Length; barIndex += ChunkBars)
             {
-                chunks.Add(new Chunk(section, bar, Math.Min(bar + ChunkBars, section.Progression.Length)));
+                chunks.Add(new Chunk(section, barIndex, Math.Min(barIndex + ChunkBars, section.Progression.Length)));
             }
         }
 
@@ -115,9 +56,9 @@ internal static class MusicTrackBuilder
         var parts = new MusicInstruments[chunks.Count];
         Parallel.For(0, chunks.Count, i =>
         {
-            (Section section, int from, int to) = chunks[i];
-            float start = (section.FirstBar + from) * Bar;
-            var band = new MusicInstruments(start, (to - from) * Bar + Tail + 1f, kicks, 97u + (uint)i);
+            (MusicSection section, int from, int to) = chunks[i];
+            float start = (section.FirstBar + from) * barLength;
+            var band = new MusicInstruments(start, (to - from) * barLength + Tail + 1f, kicks, 97u + (uint)i);
             foreach (float time in KickTimes(section, from, to))
             {
                 band.Kick(time, 0.8f);
@@ -132,23 +73,23 @@ internal static class MusicTrackBuilder
 
             if (from == 0 && section.Drums == DrumStyle.Build)
             {
-                band.Riser(start, section.Progression.Length * Bar, 0.12f);
+                band.Riser(start, section.Progression.Length * barLength, 0.12f);
             }
 
-            if (from == 0 && section.FirstBar is 4 or 12 or 20 or 36 or 44 or 48)
+            if (from == 0 && section.FirstBar > 0 && section.Drums is not (DrumStyle.Intro or DrumStyle.Sparse or DrumStyle.Build))
             {
                 band.Crash(start, 0.16f);
             }
 
             if (section.Drums == DrumStyle.Ending && from <= 3 && 3 < to)
             {
-                band.Crash((section.FirstBar + 3) * Bar, 0.12f);
+                band.Crash((section.FirstBar + 3) * barLength, 0.12f);
             }
 
             parts[i] = band;
         });
 
-        float[] track = new float[Synth.Frames(BarCount * Bar + Tail) * 2];
+        float[] track = new float[Synth.Frames(BarCount(score) * barLength + Tail) * 2];
         foreach (MusicInstruments part in parts)
         {
             int offset = part.FirstFrame * 2;
@@ -159,14 +100,14 @@ internal static class MusicTrackBuilder
             }
         }
 
-        return ClipFinisher.Track(ClipNames.Music, track, 0.6f);
+        return ClipFinisher.Track(score.Name, track, 0.6f);
     }
 
-    private static IEnumerable<float> KickTimes(Section section, int from, int to)
+    private IEnumerable<float> KickTimes(MusicSection section, int from, int to)
     {
         for (int bar = from; bar < to; bar++)
         {
-            float start = (section.FirstBar + bar) * Bar;
+            float start = (section.FirstBar + bar) * barLength;
             bool kick = section.Drums switch
             {
                 DrumStyle.Intro => bar >= 2,
@@ -179,7 +120,7 @@ internal static class MusicTrackBuilder
             {
                 for (int beat = 0; beat < 4; beat++)
                 {
-                    yield return start + beat * Beat;
+                    yield return start + beat * beatLength;
                 }
             }
         }
@@ -187,15 +128,15 @@ internal static class MusicTrackBuilder
         if (section.Drums == DrumStyle.Ending && from <= 3 && 3 < to)
         {
             // One last kick under the final chord.
-            yield return (section.FirstBar + 3) * Bar;
+            yield return (section.FirstBar + 3) * barLength;
         }
     }
 
-    private static void PlayDrums(MusicInstruments band, Section section, int from, int to)
+    private void PlayDrums(MusicInstruments band, MusicSection section, int from, int to)
     {
         for (int bar = from; bar < to; bar++)
         {
-            float start = (section.FirstBar + bar) * Bar;
+            float start = (section.FirstBar + bar) * barLength;
             bool last = section.Drums == DrumStyle.Ending && bar == 3;
             if (last)
             {
@@ -204,7 +145,7 @@ internal static class MusicTrackBuilder
 
             for (int step = 0; step < 16; step++)
             {
-                float time = start + step * Sixteenth;
+                float time = start + step * sixteenth;
                 bool offBeat = step % 4 == 2;
                 switch (section.Drums)
                 {
@@ -254,22 +195,22 @@ internal static class MusicTrackBuilder
                 for (int step = 0; step < 16; step += every)
                 {
                     float rise = (bar * 16 + step) / 64f;
-                    band.Snare(start + step * Sixteenth, 0.15f + 0.3f * rise);
+                    band.Snare(start + step * sixteenth, 0.15f + 0.3f * rise);
                 }
             }
         }
     }
 
-    private static void PlayHarmony(MusicInstruments band, Section section, int from, int to)
+    private void PlayHarmony(MusicInstruments band, MusicSection section, int from, int to)
     {
         for (int bar = from; bar < to; bar++)
         {
-            float start = (section.FirstBar + bar) * Bar;
+            float start = (section.FirstBar + bar) * barLength;
             string chord = section.Progression[bar];
-            int root = Root(chord) + Key;
+            int root = Root(chord) + key;
             int[] voicing = Voicing(chord, 60, 72);
             bool final = section.Drums == DrumStyle.Ending && bar == 3;
-            float held = final ? Bar + Tail - 0.6f : Bar;
+            float held = final ? barLength + Tail - 0.6f : barLength;
             if (section.Harmony == HarmonyStyle.Pad || (section.Harmony == HarmonyStyle.Both && final))
             {
                 band.Pad(start, held - 0.05f, voicing, 0.07f);
@@ -279,7 +220,7 @@ internal static class MusicTrackBuilder
             {
                 for (int beat = 0; beat < 4; beat++)
                 {
-                    band.Stab(start + beat * Beat + 2f * Sixteenth, voicing, 0.11f, beat % 2 == 0 ? -0.35f : 0.35f);
+                    band.Stab(start + beat * beatLength + 2f * sixteenth, voicing, 0.11f, beat % 2 == 0 ? -0.35f : 0.35f);
                 }
             }
 
@@ -289,14 +230,14 @@ internal static class MusicTrackBuilder
                     for (int eighth = 0; eighth < 8; eighth++)
                     {
                         int note = eighth % 2 == 0 ? root + 36 : root + 48;
-                        band.Bass(start + eighth * 2f * Sixteenth, 1.5f * Sixteenth, note, 0.4f);
+                        band.Bass(start + eighth * 2f * sixteenth, 1.5f * sixteenth, note, 0.4f);
                     }
 
                     break;
                 case BassStyle.Pulse:
                     for (int eighth = 0; eighth < 8; eighth++)
                     {
-                        band.Bass(start + eighth * 2f * Sixteenth, 1.2f * Sixteenth, root + 36, 0.4f + 0.02f * eighth);
+                        band.Bass(start + eighth * 2f * sixteenth, 1.2f * sixteenth, root + 36, 0.4f + 0.02f * eighth);
                     }
 
                     break;
@@ -312,16 +253,16 @@ internal static class MusicTrackBuilder
                 {
                     int note = step % 4 == 3 ? arp[0] + 12 : arp[step % 4];
                     float pan = 0.4f * MathF.Sin(2f * MathF.PI * step / 16f);
-                    band.Arp(start + step * Sixteenth, 0.6f * Sixteenth, note, 0.08f, pan);
+                    band.Arp(start + step * sixteenth, 0.6f * sixteenth, note, 0.08f, pan);
                 }
             }
         }
     }
 
-    private static void PlayMelody(MusicInstruments band, Section section, int from, int to)
+    private void PlayMelody(MusicInstruments band, MusicSection section, int from, int to)
     {
-        List<NoteSequence.Note> notes = NoteSequence.Parse(section.Melody!, Key);
-        float origin = section.FirstBar * Bar;
+        List<NoteSequence.Note> notes = NoteSequence.Parse(section.Melody!, key);
+        float origin = section.FirstBar * barLength;
         for (int i = 0; i < notes.Count; i++)
         {
             NoteSequence.Note note = notes[i];
@@ -332,12 +273,12 @@ internal static class MusicTrackBuilder
             }
 
             bool lastOfTrack = section.Drums == DrumStyle.Ending && i == notes.Count - 1;
-            float length = lastOfTrack ? Bar + Tail - 0.8f : note.Length * Sixteenth * 0.9f;
-            band.Lead(origin + note.Start * Sixteenth, length, note.Midi, 0.3f, lastOfTrack ? 0f : Echo);
+            float length = lastOfTrack ? barLength + Tail - 0.8f : note.Length * sixteenth * 0.9f;
+            band.Lead(score.Lead, origin + note.Start * sixteenth, length, note.Midi, 0.3f, lastOfTrack ? 0f : echo);
             if (section.Arpeggio && !lastOfTrack)
             {
                 // An octave below, quietly, thickens the line in the fuller sections.
-                band.Lead(origin + note.Start * Sixteenth, length, note.Midi - 12, 0.1f, 0f);
+                band.Lead(score.Lead, origin + note.Start * sixteenth, length, note.Midi - 12, 0.1f, 0f);
             }
         }
     }
@@ -346,7 +287,7 @@ internal static class MusicTrackBuilder
     private static int Root(string chord) => NoteSequence.Midi(chord[0] + "4") - 60;
 
     /// <summary>The triad's notes placed within [low, high), in ascending order, transposed to the key.</summary>
-    private static int[] Voicing(string chord, int low, int high)
+    private int[] Voicing(string chord, int low, int high)
     {
         int root = Root(chord);
         int third = chord.EndsWith('m') ? 3 : 4;
@@ -354,39 +295,12 @@ internal static class MusicTrackBuilder
         for (int i = 0; i < notes.Length; i++)
         {
             int n = low + ((notes[i] - low) % 12 + 12) % 12;
-            notes[i] = (n >= high ? n - 12 : n) + Key;
+            notes[i] = (n >= high ? n - 12 : n) + key;
         }
 
         Array.Sort(notes);
         return notes;
     }
 
-    private enum DrumStyle
-    {
-        Intro,
-        Groove,
-        Busy,
-        Sparse,
-        Build,
-        Full,
-        Ending,
-    }
-
-    private enum BassStyle
-    {
-        Octaves,
-        Held,
-        Pulse,
-    }
-
-    private enum HarmonyStyle
-    {
-        Stabs,
-        Pad,
-        Both,
-    }
-
-    private sealed record Chunk(Section Section, int FromBar, int ToBar);
-
-    private sealed record Section(int FirstBar, string[] Progression, DrumStyle Drums, BassStyle Bass, HarmonyStyle Harmony, string[]? Melody, bool Arpeggio);
+    private sealed record Chunk(MusicSection Section, int FromBar, int ToBar);
 }

@@ -3,8 +3,8 @@ namespace Tapbound.Content.Audio;
 using Tapbound.Engine.Audio;
 
 /// <summary>
-/// Every clip of the game, synthesized once per process (in parallel, the music being the long
-/// one) and looked up by name from the designer data.
+/// Every clip of the game, synthesized once per process (in parallel, the music tracks being the long
+/// ones) and looked up by name from the designer data.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -24,7 +24,9 @@ public sealed class SoundLibrary
         ButtonSoundBuilder.Button,
         CoinSoundBuilder.CoinAppear,
         CoinSoundBuilder.CoinCollect,
-        MusicTrackBuilder.Build,
+        BounceTrack.Build,
+        DriftTrack.Build,
+        RushTrack.Build,
     };
 
     private static readonly Lazy<SoundLibrary> SharedLibrary = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);

@@ -6,4 +6,6 @@ using Tapbound.Engine.Audio;
 public sealed class Music
 {
     public AudioClip? gameMusic;
+    public AudioClip? driftMusic;
+    public AudioClip? rushMusic;
 }

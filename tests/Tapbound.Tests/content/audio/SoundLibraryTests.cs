@@ -7,7 +7,9 @@ public class SoundLibraryTests
 {
     public static TheoryData<string> AllClips => new(SoundLibrary.Shared.Clips.Select(c => c.Name));
 
-    public static TheoryData<string> Effects => new(SoundLibrary.Shared.Clips.Where(c => c.Name != ClipNames.Music).Select(c => c.Name));
+    public static TheoryData<string> MusicTracks => new(ClipNames.Music, ClipNames.DriftMusic, ClipNames.RushMusic);
+
+    public static TheoryData<string> Effects => new(SoundLibrary.Shared.Clips.Where(c => c.Channels == 1).Select(c => c.Name));
 
     [Fact]
     public void Library_HoldsEveryClipTheGameNames()
@@ -17,7 +19,7 @@ public class SoundLibraryTests
             ClipNames.HitSoft, ClipNames.HitPop, ClipNames.HitWood, ClipNames.HitGlass, ClipNames.JumpPlatform,
             ClipNames.InvisiblePlatform, ClipNames.EnergyField, ClipNames.Booster, ClipNames.PowerUpPickUp,
             ClipNames.Portal, ClipNames.GameOver, ClipNames.Button, ClipNames.CoinAppear, ClipNames.CoinCollect,
-            ClipNames.Music,
+            ClipNames.Music, ClipNames.DriftMusic, ClipNames.RushMusic,
         };
 
         Assert.Equal(expected.Order(), SoundLibrary.Shared.Clips.Select(c => c.Name).Order());
@@ -58,10 +60,11 @@ public class SoundLibraryTests
         Assert.InRange(ClipFinisher.LoudestMomentLoudness(clip.Data), ClipFinisher.EffectLoudness - 5f, ClipFinisher.EffectLoudness + 0.5f);
     }
 
-    [Fact]
-    public void Music_IsALongStereoTrackAtBackgroundLevel()
+    [Theory]
+    [MemberData(nameof(MusicTracks))]
+    public void Music_IsALongStereoTrackAtBackgroundLevel(string name)
     {
-        AudioClip music = SoundLibrary.Shared.Get(ClipNames.Music)!;
+        AudioClip music = SoundLibrary.Shared.Get(name)!;
         double sum = 0d;
         foreach (float s in music.Data)
         {
@@ -71,7 +74,7 @@ public class SoundLibraryTests
         double rmsDb = 10d * Math.Log10(sum / music.Data.Length);
 
         Assert.Equal(2, music.Channels);
-        Assert.True(music.Length >= 90f, "length " + music.Length);
+        Assert.InRange(music.Length, 90f, 120f);
         Assert.InRange(rmsDb, -24d, -17d);
     }
 }

@@ -34,7 +34,8 @@ public sealed class AudioControllerTests : IDisposable
         });
         Assert.False(AudioController.IsVibrationEnabled());
         Assert.Equal(0.6f, AudioController.GetVolume());
-        Assert.Equal(new[] { audio.Settings.music.gameMusic }, AudioController.MusicAudioClips);
+        // Music fields without a clip stay in the list as empty entries.
+        Assert.Equal(new[] { audio.Settings.music.gameMusic, null, null }, AudioController.MusicAudioClips);
     }
 
     [Fact]

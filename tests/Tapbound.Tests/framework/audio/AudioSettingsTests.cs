@@ -20,6 +20,8 @@ public sealed class AudioSettingsTests
 
         Assert.Empty(log.Entries);
         Assert.Same(Library.Get(ClipNames.Music), settings.Music.gameMusic);
+        Assert.Same(Library.Get(ClipNames.DriftMusic), settings.Music.driftMusic);
+        Assert.Same(Library.Get(ClipNames.RushMusic), settings.Music.rushMusic);
         Assert.Same(Library.Get(ClipNames.Button), settings.Sounds.buttonSound);
         Assert.Same(Library.Get(ClipNames.GameOver), settings.Sounds.gameOverSound);
         Assert.Equal(40, settings.Vibrations.shortVibration);
