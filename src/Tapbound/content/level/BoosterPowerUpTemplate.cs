@@ -5,7 +5,6 @@ using Tapbound.Content.Render;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Rendering;
 using Tapbound.Game;
-using Tapbound.Level;
 
 /// <summary>The booster pick-up: a double chevron pointing the way ahead.</summary>
 internal static class BoosterPowerUpTemplate
@@ -14,8 +13,7 @@ internal static class BoosterPowerUpTemplate
 
     private static SceneObject Build()
     {
-        Transform body = PickUpShapes.Root("BoosterPowerUp", GameTags.Booster, out SceneObject root);
-        body.SceneObject.GetComponent<IdleMotion>()!.degreesPerSecond = 0f;
+        Transform body = PickUpShapes.Root("BoosterPowerUp", GameTags.Booster, 0f, out SceneObject root);
         float s = PickUpShapes.Size;
         for (int i = 0; i < 2; i++)
         {

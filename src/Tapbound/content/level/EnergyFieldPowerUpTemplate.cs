@@ -14,8 +14,7 @@ internal static class EnergyFieldPowerUpTemplate
 
     private static SceneObject Build()
     {
-        Transform body = PickUpShapes.Root("EnergyFieldPowerUp", GameTags.EnergyField, out SceneObject root);
-        body.SceneObject.GetComponent<IdleMotion>()!.degreesPerSecond = 160f;
+        Transform body = PickUpShapes.Root("EnergyFieldPowerUp", GameTags.EnergyField, 160f, out SceneObject root);
         float s = PickUpShapes.Size;
         CourseShapes.Part(body, "Ring", PrimitiveMesh.Torus, Materials.PowerUps, Vector3.Zero, new Vector3(s * 1.1f));
         CourseShapes.Part(body, "Core", PrimitiveMesh.Sphere, Materials.PowerUps, Vector3.Zero, new Vector3(s * 0.42f));

@@ -13,7 +13,7 @@ internal static class ShieldPowerUpTemplate
 
     private static SceneObject Build()
     {
-        Transform body = PickUpShapes.Root("ShieldPowerUp", GameTags.Shield, out SceneObject root);
+        Transform body = PickUpShapes.Root("ShieldPowerUp", GameTags.Shield, 90f, out SceneObject root);
         float s = PickUpShapes.Size;
         MeshRenderer crest = CourseShapes.Part(body, "Crest", PrimitiveMesh.Box, Materials.PowerUps, new Vector3(0f, 0.04f, 0f), new Vector3(s * 0.5f, s * 0.5f, s * 0.22f));
         crest.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
