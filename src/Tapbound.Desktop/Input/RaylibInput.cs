@@ -21,6 +21,7 @@ public sealed class RaylibInput : IInputSource
         (Key.Left, KeyboardKey.Left, KeyboardKey.A),
         (Key.Right, KeyboardKey.Right, KeyboardKey.D),
         (Key.V, KeyboardKey.V, KeyboardKey.Null),
+        (Key.R, KeyboardKey.R, KeyboardKey.Null),
     };
 
     private const int Gamepad = 0;

@@ -15,4 +15,5 @@ public enum Key
     Left,
     Right,
     V,
+    R,
 }
