@@ -49,7 +49,7 @@ public sealed unsafe class RenderBenchmark : IBenchmark
     {
         if (!DisplayCheck.HasDisplay())
         {
-            RunUnderXvfb();
+            VirtualDisplay.RunUnder(Name, Width, Height);
             return;
         }
 
@@ -167,33 +167,6 @@ public sealed unsafe class RenderBenchmark : IBenchmark
             rect.AnchoredPosition = new Vector2(-520f + i % 5 * 260f, 300f - i / 5 * 64f);
             labels.Add(rect.SceneObject.AddComponent(new Label { Text = "Score " + (12345 + i * 111), FontSize = LabelSize }));
         }
-    }
-
-    private static void RunUnderXvfb()
-    {
-        string? xvfb = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator)
-            .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
-        if (xvfb is null)
-        {
-            Console.WriteLine("skipped: no display and no xvfb-run (install xvfb)");
-            return;
-        }
-
-        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false };
-        info.Environment[Program.NestedVariable] = "1";
-        foreach (string a in new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24", Environment.ProcessPath ?? "dotnet" })
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
-        {
-            info.ArgumentList.Add(typeof(RenderBenchmark).Assembly.Location);
-        }
-
-        info.ArgumentList.Add("render");
-        using Process process = Process.Start(info)!;
-        process.WaitForExit();
     }
 
     private static double Median(List<double> values)

@@ -36,11 +36,13 @@ public sealed class DesktopApp
             GlobalRandom.Seed(seed);
         }
 
+        // The fonts need no window to be baked, so they are made while it opens.
+        FontBaking fonts = FontLibrary.StartBaking();
         using var window = new GameWindow(options);
         Renderer renderer;
         try
         {
-            renderer = new Renderer(ShaderFolder);
+            renderer = new Renderer(ShaderFolder, fonts);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException)
         {
@@ -78,6 +80,12 @@ public sealed class DesktopApp
             }
 
             EndDrawing();
+            if (frame == 1 && options.ReportFirstFrame)
+            {
+                Console.Out.WriteLine(FirstFrameReport.Line(FirstFrameReport.SinceProcessStart()));
+                Console.Out.Flush();
+            }
+
             if (last)
             {
                 break;

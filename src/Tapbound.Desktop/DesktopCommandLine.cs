@@ -13,7 +13,7 @@ public static class DesktopCommandLine
 
     public const string Usage =
         "usage: Tapbound.Desktop [--help] [--version] [--data-dir DIR] [--windowed | --fullscreen] [--size WxH] " +
-        "[--seed N] [--autoplay] [--frames N] [--screenshot FILE] [--mute]";
+        "[--seed N] [--autoplay] [--frames N] [--screenshot FILE] [--mute] [--report-first-frame]";
 
     /// <summary>The options, or an exit code when the run ends here (0 after help or version, 2 on a usage error).</summary>
     public static DesktopOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
@@ -52,11 +52,15 @@ public static class DesktopCommandLine
             CustomParser = r => ParsePath(r, "a file name ending in .png", ".png"),
         };
         var mute = new Option<bool>("--mute") { Description = "No sound" };
+        var reportFirstFrame = new Option<bool>("--report-first-frame")
+        {
+            Description = "Print the time from the process start to the first frame on the screen",
+        };
         var version = new Option<bool>("--version") { Description = "Show version information" };
 
         var root = new RootCommand("Tapbound: a one-touch endless arcade game.")
         {
-            dataDir, windowed, fullscreen, size, seed, autoplay, frames, screenshot, mute,
+            dataDir, windowed, fullscreen, size, seed, autoplay, frames, screenshot, mute, reportFirstFrame,
         };
 
         // The built-in version option reports the entry assembly, which is not always this program.
@@ -103,6 +107,7 @@ public static class DesktopCommandLine
             Height = h,
             Frames = frameCount,
             Screenshot = shot,
+            ReportFirstFrame = result.GetValue(reportFirstFrame),
             Game = new LaunchOptions
             {
                 Seed = result.GetValue(seed),

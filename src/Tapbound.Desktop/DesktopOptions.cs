@@ -23,5 +23,8 @@ public sealed record DesktopOptions
     /// <summary>PNG written after the last scripted frame.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Print a line with the time from the process start to the first presented frame.</summary>
+    public bool ReportFirstFrame { get; init; }
+
     public LaunchOptions Game { get; init; } = new();
 }

@@ -1,8 +1,5 @@
 namespace Tapbound.Desktop;
 
-using System.Globalization;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tapbound.Desktop.Input;
 using Tapbound.Engine;
@@ -11,20 +8,9 @@ using Tapbound.Engine.Time;
 using static Raylib_cs.Raylib;
 
 /// <summary>The native window: opening it, full screen on F11 or Alt+Enter, size and focus reported to the engine.</summary>
-public sealed unsafe class GameWindow : IDisposable
+public sealed class GameWindow : IDisposable
 {
     public const string Title = "Tapbound";
-
-    public const string NoContextMessage =
-        "Tapbound could not open its window: it needs OpenGL 3.3 or newer, which this display does not offer. " +
-        "Update the graphics driver, or use Mesa's software renderer (as xvfb-run does).";
-
-    public const int NoContext = 1;
-
-    // The window library's codes for "no such API", "no such version" and "no such pixel format".
-    private static readonly int[] ContextErrors = { 65542, 65543, 65545 };
-
-    private static bool opening;
 
     private int windowedWidth;
     private int windowedHeight;
@@ -39,12 +25,11 @@ public sealed unsafe class GameWindow : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         }
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetTraceLogCallback(&OnLibraryMessage);
+        LibraryMessages.Route();
         SetConfigFlags(flags);
-        opening = true;
+        LibraryMessages.Opening = true;
         InitWindow(options.Width, options.Height, Title);
-        opening = false;
+        LibraryMessages.Opening = false;
         open = true;
         SetExitKey(KeyboardKey.Null);
         windowedWidth = options.Width;
@@ -96,9 +81,6 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Whether a window-library message says the display offers no usable OpenGL context.</summary>
-    public static bool MeansNoContext(string message) => GlfwErrorCode(message) is int code && Array.IndexOf(ContextErrors, code) >= 0;
-
     private void ToggleFullScreen()
     {
         // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
@@ -112,40 +94,6 @@ public sealed unsafe class GameWindow : IDisposable
         {
             ToggleBorderlessWindowed();
             SetWindowSize(windowedWidth, windowedHeight);
-        }
-    }
-
-    // The GLFW error code of a window-library message, or null when it reports none.
-    private static int? GlfwErrorCode(string message)
-    {
-        const string Prefix = "GLFW: Error: ";
-        if (!message.StartsWith(Prefix, StringComparison.Ordinal))
-        {
-            return null;
-        }
-
-        int end = message.IndexOf(' ', Prefix.Length);
-        string code = end < 0 ? message[Prefix.Length..] : message[Prefix.Length..end];
-        return int.TryParse(code, NumberStyles.None, CultureInfo.InvariantCulture, out int value) ? value : null;
-    }
-
-    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
-    private static void OnLibraryMessage(int level, sbyte* format, sbyte* args)
-    {
-        string message = Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
-        Console.Error.WriteLine((TraceLogLevel)level switch
-        {
-            TraceLogLevel.Warning => "WARNING: ",
-            TraceLogLevel.Error => "ERROR: ",
-            TraceLogLevel.Fatal => "FATAL: ",
-            _ => "INFO: ",
-        } + message);
-
-        // The library goes on after a failed window and crashes inside its own set-up, so the run ends here.
-        if (opening && MeansNoContext(message))
-        {
-            Console.Error.WriteLine(NoContextMessage);
-            Environment.Exit(NoContext);
         }
     }
 

@@ -41,9 +41,17 @@ public sealed class HeadlessHost
     /// <summary>Frames run so far.</summary>
     public int Frame { get; private set; }
 
-    /// <summary>Sets the scenes of the build and builds the first one.</summary>
+    /// <summary>
+    /// Sets the scenes of the build and builds the first one. The assets the scenes make in the background
+    /// are waited for first, so that a run takes the same frames on any machine.
+    /// </summary>
     public void Start(params SceneDefinition[] scenes)
     {
+        foreach (SceneDefinition scene in scenes)
+        {
+            scene.WaitForAssets();
+        }
+
         SceneLoader.SetBuild(scenes);
         if (scenes.Length > 0)
         {

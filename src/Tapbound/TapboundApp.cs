@@ -23,7 +23,7 @@ public sealed class TapboundApp
 
     /// <summary>
     /// Names the game on this machine and makes its art and shaders known, settles the data folder
-    /// (<paramref name="dataFolder"/>, or the default when null), starts the log file in it and begins the warm-up.
+    /// (<paramref name="dataFolder"/>, or the default when null), and starts the log file in it.
     /// </summary>
     public static TapboundApp Launch(string? dataFolder = null)
     {
@@ -37,14 +37,15 @@ public sealed class TapboundApp
         }
 
         Log.AttachFile(AppInfo.DataFolder);
-
-        // The clips take a moment to synthesize; they are made while the host brings up its window and shaders.
-        _ = Task.Run(() => SoundLibrary.Shared);
         return new TapboundApp();
     }
 
-    /// <summary>The scenes in build order: the initialisation scene first, the game scene directly after it.</summary>
-    public SceneDefinition[] BuildScenes() => new[] { InitScene.Create(), GameScene.Create() };
+    /// <summary>
+    /// The scenes in build order: the initialisation scene first, the game scene directly after it. The clips
+    /// take a moment to synthesize: the game scene's load in the background starts their making on worker
+    /// threads and waits for it, so they are made behind the loading screen, which stays up until they are.
+    /// </summary>
+    public SceneDefinition[] BuildScenes() => new[] { InitScene.Create(), GameScene.Create().WithAssets(() => SoundLibrary.Shared.Made) };
 
     /// <summary>Waits for the closing save, then closes the log file.</summary>
     public void Shutdown()

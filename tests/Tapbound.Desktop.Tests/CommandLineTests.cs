@@ -23,6 +23,7 @@ public class CommandLineTests
         Assert.Equal((1280, 720), (options.Width, options.Height));
         Assert.Null(options.Frames);
         Assert.Null(options.Screenshot);
+        Assert.False(options.ReportFirstFrame);
         Assert.Equal(new LaunchOptions(), options.Game);
     }
 
@@ -30,13 +31,14 @@ public class CommandLineTests
     public void Every_option_reaches_the_options_record()
     {
         DesktopOptions options = Parse("--fullscreen", "--size", "800x600", "--seed", "7", "--autoplay", "--mute",
-            "--data-dir", "/tmp/tb", "--frames", "30", "--screenshot", "shot.png").Options!;
+            "--data-dir", "/tmp/tb", "--frames", "30", "--screenshot", "shot.png", "--report-first-frame").Options!;
 
         Assert.True(options.Fullscreen);
         Assert.Equal((800, 600), (options.Width, options.Height));
         Assert.Equal("/tmp/tb", options.DataDir);
         Assert.Equal(30, options.Frames);
         Assert.Equal("shot.png", options.Screenshot);
+        Assert.True(options.ReportFirstFrame);
         Assert.Equal(new LaunchOptions { Seed = 7, Autoplay = true, Mute = true, Frames = 30 }, options.Game);
     }
 
@@ -94,6 +96,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--help", "--screenshot")]
+    [InlineData("--help", "--report-first-frame")]
     [InlineData("--version", "0.1.0")]
     public void Help_and_version_print_and_end_the_run_successfully(string option, string expected)
     {

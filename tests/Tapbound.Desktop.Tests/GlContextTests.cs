@@ -13,7 +13,7 @@ public sealed class GlContextTests
     [InlineData("GLFW: Error: Description: none", false)]
     [InlineData("SYSTEM: Failed to initialize Platform", false)]
     public void Only_a_missing_context_counts_as_no_context(string message, bool noContext) =>
-        Assert.Equal(noContext, GameWindow.MeansNoContext(message));
+        Assert.Equal(noContext, LibraryMessages.MeansNoContext(message));
 
     [XvfbFact]
     public void A_display_limited_to_OpenGL_3_0_ends_with_the_message_and_exit_code_1()
@@ -21,8 +21,8 @@ public sealed class GlContextTests
         var environment = new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "3.0" };
         (int code, string output) = WindowRunner.Run(TimeSpan.FromSeconds(60), ownDisplay: true, environment, SmokeHost.OpenWindowMode);
 
-        Assert.True(code == GameWindow.NoContext, $"exit code {code}: {output}");
-        Assert.Contains(GameWindow.NoContextMessage, output);
+        Assert.True(code == LibraryMessages.NoContext, $"exit code {code}: {output}");
+        Assert.Contains(LibraryMessages.NoContextMessage, output);
     }
 
     [XvfbFact]
@@ -31,6 +31,6 @@ public sealed class GlContextTests
         (int code, string output) = WindowRunner.Run(TimeSpan.FromSeconds(60), ownDisplay: true, SmokeHost.OpenWindowMode);
 
         Assert.True(code == 0, $"exit code {code}: {output}");
-        Assert.DoesNotContain(GameWindow.NoContextMessage, output);
+        Assert.DoesNotContain(LibraryMessages.NoContextMessage, output);
     }
 }

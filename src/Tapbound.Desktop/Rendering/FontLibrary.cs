@@ -1,6 +1,5 @@
 namespace Tapbound.Desktop.Rendering;
 
-using Raylib_cs;
 using Tapbound.Engine.Logging;
 using static Raylib_cs.Raylib;
 
@@ -8,9 +7,10 @@ using static Raylib_cs.Raylib;
 /// DejaVu Sans (regular and bold) from the system as signed-distance-field fonts, so text stays crisp
 /// at every size; the window library's own font when DejaVu is not installed.
 /// </summary>
-public sealed unsafe class FontLibrary
+public sealed class FontLibrary
 {
     public const int SdfBaseSize = 48;
+    public const int GlyphPadding = 4;
 
     private static readonly string[] Folders =
     {
@@ -20,55 +20,30 @@ public sealed unsafe class FontLibrary
         "/usr/local/share/fonts",
     };
 
-    public FontLibrary()
+    /// <summary>Needs the window; <paramref name="baking"/> comes from <see cref="StartBaking"/>, or the fonts are baked now.</summary>
+    public FontLibrary(FontBaking? baking = null)
     {
-        Regular = LoadSdf("DejaVuSans.ttf") ?? Default();
-        Bold = LoadSdf("DejaVuSans-Bold.ttf") ?? Regular;
+        baking ??= StartBaking();
+        Regular = baking.Regular.GetAwaiter().GetResult()?.ToFont() ?? Default();
+        Bold = baking.Bold.GetAwaiter().GetResult()?.ToFont() ?? Regular;
     }
 
     public GlyphFont Regular { get; }
 
     public GlyphFont Bold { get; }
 
+    /// <summary>Bakes both fonts on worker threads; it needs no window, so it can run while the window opens.</summary>
+    public static FontBaking StartBaking()
+    {
+        LibraryMessages.Route();
+        return new FontBaking(SdfFontBake.Start(Find("DejaVuSans.ttf")), SdfFontBake.Start(Find("DejaVuSans-Bold.ttf")));
+    }
+
+    private static string? Find(string file) => Folders.Select(f => Path.Combine(f, file)).FirstOrDefault(File.Exists);
+
     private static GlyphFont Default()
     {
         Log.Warning("[Renderer]: DejaVu Sans is not installed; using the built-in font.");
         return new GlyphFont(GetFontDefault(), sdf: false);
-    }
-
-    private static GlyphFont? LoadSdf(string file)
-    {
-        string? path = Folders.Select(f => Path.Combine(f, file)).FirstOrDefault(File.Exists);
-        if (path is null)
-        {
-            return null;
-        }
-
-        // Printable ASCII and Latin-1.
-        int[] codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
-        byte[] ttf = File.ReadAllBytes(path);
-        // The loader warns about every glyph taller than the nominal size (j, |, ý…); they are fine.
-        SetTraceLogLevel(TraceLogLevel.Error);
-        var font = new Font { BaseSize = SdfBaseSize, GlyphCount = codepoints.Length, GlyphPadding = 4 };
-        fixed (byte* data = ttf)
-        fixed (int* cps = codepoints)
-        {
-            font.Glyphs = LoadFontData(data, ttf.Length, SdfBaseSize, cps, codepoints.Length, FontType.Sdf);
-        }
-
-        if (font.Glyphs == null)
-        {
-            SetTraceLogLevel(TraceLogLevel.Warning);
-            return null;
-        }
-
-        Rectangle* recs;
-        Raylib_cs.Image atlas = GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, SdfBaseSize, font.GlyphPadding, 1);
-        font.Recs = recs;
-        font.Texture = LoadTextureFromImage(atlas);
-        UnloadImage(atlas);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new GlyphFont(font, sdf: true);
     }
 }

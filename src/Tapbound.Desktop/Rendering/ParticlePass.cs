@@ -102,9 +102,10 @@ public sealed class ParticlePass
             }
         }
 
+        // The levels are made on the CPU: the software GL driver's own generation costs a good part of start-up.
+        ImageMipmaps(ref img);
         Texture2D texture = LoadTextureFromImage(img);
         UnloadImage(img);
-        GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

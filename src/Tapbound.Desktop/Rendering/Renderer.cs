@@ -26,10 +26,11 @@ public sealed class Renderer : IDisposable
     private readonly Dictionary<int, RenderTexture2D> targets = new();
     private readonly CameraOrder byDepth = new();
 
-    public Renderer(string shaderFolder)
+    /// <param name="fonts">The fonts started by <see cref="FontLibrary.StartBaking"/> before the window opened; null bakes them now.</param>
+    public Renderer(string shaderFolder, FontBaking? fonts = null)
     {
         shaders = new ShaderLibrary(shaderFolder);
-        Fonts = new FontLibrary();
+        Fonts = new FontLibrary(fonts);
         world = new WorldPass(shaders, new MeshLibrary());
         particles = new ParticlePass(shaders);
         texts = new TextMeshPass(shaders, Fonts);

@@ -1,7 +1,7 @@
 namespace Tapbound.Engine.Scenes;
 /// <summary>
-/// A background scene load. Its progress stops at 0.9 until activation is allowed; the
-/// switch then happens at the end of a frame.
+/// A background scene load. Its progress stays at 0 while the scene's assets are being made and stops at
+/// 0.9 until activation is allowed; the switch then happens at the end of a frame.
 /// </summary>
 public sealed class SceneLoadOperation
 {

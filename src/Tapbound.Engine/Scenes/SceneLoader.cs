@@ -61,12 +61,12 @@ public static class SceneLoader
     }
 
     /// <summary>
-    /// Runs at the end of every frame: advances the oldest background load and switches when it is due.
-    /// Later loads wait their turn, so each one completes.
+    /// Runs at the end of every frame: advances the oldest background load once its scene's assets are made,
+    /// and switches when it is due. Later loads wait their turn, so each one completes.
     /// </summary>
     internal static void EndOfFrame()
     {
-        if (PendingOperations.TryPeek(out SceneLoadOperation? op) && GameTime.FrameCount > op.StartFrame)
+        if (PendingOperations.TryPeek(out SceneLoadOperation? op) && GameTime.FrameCount > op.StartFrame && op.Scene.AssetsReady)
         {
             op.Progress = SceneLoadOperation.HeldProgress;
             if (op.AllowSceneActivation)
