@@ -63,6 +63,23 @@ public sealed unsafe class AudioOutput : IDisposable
         return new AudioOutput(stream, true);
     }
 
+    /// <summary>Stops pulling the mix: every sound holds where it is until <see cref="Resume"/>.</summary>
+    public void Pause()
+    {
+        if (open)
+        {
+            PauseAudioStream(stream);
+        }
+    }
+
+    public void Resume()
+    {
+        if (open)
+        {
+            ResumeAudioStream(stream);
+        }
+    }
+
     public void Dispose()
     {
         if (!open)

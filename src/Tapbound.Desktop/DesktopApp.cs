@@ -11,6 +11,10 @@ using static Raylib_cs.Raylib;
 /// <summary>The desktop run: a window, the engine's frame loop fed with real input and time, and the renderer.</summary>
 public sealed class DesktopApp
 {
+    // Scripted runs advance a fixed 1/60 s per frame, so a screenshot after N frames shows the same moment on any machine.
+    private const float ScriptedDelta = 1f / 60f;
+    private const int SuspendedSleepMilliseconds = 100;
+
     private readonly DesktopOptions options;
     private readonly IInputSource? input;
     private readonly Action<Renderer>? afterRender;
@@ -60,14 +64,36 @@ public sealed class DesktopApp
             SceneLoader.LoadNow(scenes[0]);
         }
 
+        bool scripted = options.Frames is not null || options.Game.Autoplay;
+        var suspension = new FocusSuspension(scripted);
+        var clock = new FrameClock(GetTime);
         int frame = 0;
         int exitCode = 0;
         while (!window.ShouldClose && !AppInfo.IsQuitRequested)
         {
-            frame++;
             window.Update();
+            bool wasSuspended = suspension.IsSuspended;
+            if (suspension.Update(window.IsFocused, window.IsMinimised))
+            {
+                if (!wasSuspended)
+                {
+                    audio.Pause();
+                }
+
+                ShowSuspended(renderer);
+                continue;
+            }
+
+            if (wasSuspended)
+            {
+                audio.Resume();
+                clock.Resume();
+            }
+
+            frame++;
             source.Poll(frame);
-            EngineLoop.Frame(FrameDelta(frame));
+            float delta = clock.Next();
+            EngineLoop.Frame(frame == 1 ? 0f : options.Frames is not null ? ScriptedDelta : delta);
 
             BeginDrawing();
             renderer.Render();
@@ -96,7 +122,13 @@ public sealed class DesktopApp
         return exitCode;
     }
 
-    // Scripted runs advance a fixed 1/60 s per frame, so a screenshot after N frames shows the same moment on any machine.
-    private float FrameDelta(int frame) =>
-        frame == 1 ? 0f : options.Frames is null ? GetFrameTime() : 1f / 60f;
+    // While suspended the game does not advance: the window shows its last frame a few times a second and
+    // keeps handling its events (focus, close, size), and the process otherwise sleeps.
+    private static void ShowSuspended(Renderer renderer)
+    {
+        BeginDrawing();
+        renderer.Render();
+        EndDrawing();
+        Thread.Sleep(SuspendedSleepMilliseconds);
+    }
 }

@@ -45,6 +45,10 @@ public sealed class GameWindow : IDisposable
 
     public bool ShouldClose => WindowShouldClose();
 
+    public bool IsFocused => IsWindowFocused();
+
+    public bool IsMinimised => IsWindowMinimized();
+
     /// <summary>Per frame, before input: full-screen toggles, frame rate, size and focus.</summary>
     public void Update()
     {
@@ -69,7 +73,8 @@ public sealed class GameWindow : IDisposable
             ReportSize();
         }
 
-        EngineLoop.SetFocus(IsWindowFocused());
+        // A minimised window has left the player's view, whatever the window manager says of its focus.
+        EngineLoop.SetFocus(IsWindowFocused() && !IsWindowMinimized());
     }
 
     public void Dispose()
