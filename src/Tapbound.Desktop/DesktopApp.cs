@@ -13,7 +13,7 @@ public sealed class DesktopApp
 {
     // Scripted runs advance a fixed 1/60 s per frame, so a screenshot after N frames shows the same moment on any machine.
     private const float ScriptedDelta = 1f / 60f;
-    private const int SuspendedSleepMilliseconds = 100;
+    private const int SuspendedSleepMilliseconds = 50;
 
     private readonly DesktopOptions options;
     private readonly IInputSource? input;
@@ -80,7 +80,7 @@ public sealed class DesktopApp
                     audio.Pause();
                 }
 
-                ShowSuspended(renderer);
+                WaitSuspended();
                 continue;
             }
 
@@ -122,13 +122,12 @@ public sealed class DesktopApp
         return exitCode;
     }
 
-    // While suspended the game does not advance: the window shows its last frame a few times a second and
-    // keeps handling its events (focus, close, size), and the process otherwise sleeps.
-    private static void ShowSuspended(Renderer renderer)
+    // While suspended the game does not advance and nothing is drawn (the window keeps its last frame): the
+    // loop only handles the window's events (focus, close, size) and otherwise sleeps. Redrawing the same
+    // frame would cost a core on a software-rendered display.
+    private static void WaitSuspended()
     {
-        BeginDrawing();
-        renderer.Render();
-        EndDrawing();
+        PollInputEvents();
         Thread.Sleep(SuspendedSleepMilliseconds);
     }
 }
