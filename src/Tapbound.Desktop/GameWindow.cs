@@ -31,6 +31,7 @@ public sealed class GameWindow : IDisposable
         InitWindow(options.Width, options.Height, Title);
         LibraryMessages.Opening = false;
         open = true;
+        MousePresses.Open();
         SetExitKey(KeyboardKey.Null);
         windowedWidth = options.Width;
         windowedHeight = options.Height;
@@ -53,6 +54,7 @@ public sealed class GameWindow : IDisposable
     public void Update()
     {
         KeyPresses.Capture();
+        MousePresses.Capture();
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)
             || KeyPresses.WasPressed(KeyboardKey.LeftAlt) || KeyPresses.WasPressed(KeyboardKey.RightAlt);
         if (KeyPresses.WasPressed(KeyboardKey.F11) || (alt && KeyPresses.WasPressed(KeyboardKey.Enter)))
@@ -82,6 +84,7 @@ public sealed class GameWindow : IDisposable
         if (open)
         {
             open = false;
+            MousePresses.Close();
             CloseWindow();
         }
     }

@@ -6,8 +6,8 @@ using Tapbound.Engine.Scenes;
 using static Raylib_cs.Raylib;
 
 /// <summary>
-/// The window side of the key tap test: opens the real window and input, types on the display and
-/// prints the frames on which the game saw a primary-pointer press.
+/// The window side of the key tap test: opens the real window and input, types and clicks on the display
+/// and prints the frames on which the game saw a primary-pointer press.
 /// </summary>
 public static class KeyTapHost
 {
@@ -19,6 +19,13 @@ public static class KeyTapHost
         (10, XKeyboard.Space, true), (10, XKeyboard.Space, false),
         (20, XKeyboard.Space, true), (50, XKeyboard.Space, false),
         (60, XKeyboard.Return, true), (60, XKeyboard.Return, false),
+    };
+
+    /// <summary>Clicked after each frame, with the pointer over the window: a quick click (down and up before the next frame), a held one.</summary>
+    public static readonly (int Frame, bool Down)[] Clicks =
+    {
+        (30, true), (30, false),
+        (40, true), (45, false),
     };
 
     public const int Frames = 70;
@@ -48,6 +55,14 @@ public static class KeyTapHost
                 if (at == frame)
                 {
                     keyboard.Send(key, down);
+                }
+            }
+
+            foreach ((int at, bool down) in Clicks)
+            {
+                if (at == frame)
+                {
+                    keyboard.SendButton(XKeyboard.PrimaryButton, down);
                 }
             }
         }).Run(Array.Empty<SceneDefinition>());

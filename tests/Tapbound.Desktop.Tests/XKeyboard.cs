@@ -2,11 +2,14 @@ namespace Tapbound.Desktop.Tests;
 
 using System.Runtime.InteropServices;
 
-/// <summary>Real key events on the test's display, sent through the X test extension as a user's keyboard would.</summary>
+/// <summary>Real key and button events on the test's display, sent through the X test extension as a user's keyboard and mouse would.</summary>
 public sealed partial class XKeyboard : IDisposable
 {
     public const ulong Space = 0x20;
     public const ulong Return = 0xff0d;
+
+    /// <summary>The primary (left) mouse button.</summary>
+    public const uint PrimaryButton = 1;
 
     private const string X11 = "libX11.so.6";
     private const string XTest = "libXtst.so.6";
@@ -36,6 +39,13 @@ public sealed partial class XKeyboard : IDisposable
         XSync(display, 0);
     }
 
+    /// <summary>Returns once the server has delivered the event, like <see cref="Send"/>.</summary>
+    public void SendButton(uint button, bool down)
+    {
+        XTestFakeButtonEvent(display, button, down ? 1 : 0, 0);
+        XSync(display, 0);
+    }
+
     public void Dispose() => XCloseDisplay(display);
 
     [LibraryImport(X11)]
@@ -55,6 +65,9 @@ public sealed partial class XKeyboard : IDisposable
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
+
+    [LibraryImport(XTest)]
+    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);

@@ -32,7 +32,8 @@ public sealed class RaylibInput : IInputSource
         Vector2 scale = PixelScale();
         bool touching = GetTouchPointCount() > 0;
         Vector2 position = touching ? GetTouchPosition(0) : GetMousePosition();
-        bool down = touching || IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
+        // A click inside one frame is only seen as a press since the last frame: it counts as held for this one.
+        bool down = touching || IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left) || MousePresses.WasPressed;
         Pointer.SetState(position * scale, down, GetMouseWheelMove());
 
         foreach ((Key key, KeyboardKey primary, KeyboardKey secondary) in KeyMap)
