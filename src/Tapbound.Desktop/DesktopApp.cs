@@ -106,10 +106,9 @@ public sealed class DesktopApp
             }
 
             EndDrawing();
-            if (frame == 1 && options.ReportFirstFrame)
+            if (frame == 1)
             {
-                Console.Out.WriteLine(FirstFrameReport.Line(FirstFrameReport.SinceProcessStart()));
-                Console.Out.Flush();
+                FirstFrameShown();
             }
 
             if (last)
@@ -120,6 +119,18 @@ public sealed class DesktopApp
 
         EngineLoop.Close();
         return exitCode;
+    }
+
+    // The loading screen is up: the scenes' slow assets are made behind it from now on.
+    private void FirstFrameShown()
+    {
+        if (options.ReportFirstFrame)
+        {
+            Console.Out.WriteLine(FirstFrameReport.Line(FirstFrameReport.SinceProcessStart()));
+            Console.Out.Flush();
+        }
+
+        SceneLoader.PrepareAssets();
     }
 
     // While suspended the game does not advance and nothing is drawn (the window keeps its last frame): the

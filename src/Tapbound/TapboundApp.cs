@@ -42,8 +42,9 @@ public sealed class TapboundApp
 
     /// <summary>
     /// The scenes in build order: the initialisation scene first, the game scene directly after it. The clips
-    /// take a moment to synthesize: the game scene's load in the background starts their making on worker
-    /// threads and waits for it, so they are made behind the loading screen, which stays up until they are.
+    /// take a moment to synthesize: they are the game scene's assets, made on worker threads once the host asks
+    /// for them (after its first frame) or the game scene's load in the background does; that load waits for
+    /// them, so they are made behind the loading screen, which stays up until they are.
     /// </summary>
     public SceneDefinition[] BuildScenes() => new[] { InitScene.Create(), GameScene.Create().WithAssets(() => SoundLibrary.Shared.Made) };
 

@@ -15,6 +15,14 @@ public sealed class GlContextTests
     public void Only_a_missing_context_counts_as_no_context(string message, bool noContext) =>
         Assert.Equal(noContext, LibraryMessages.MeansNoContext(message));
 
+    [Theory]
+    [InlineData("FONT: Character [0x0000006a] size is bigger than expected font size", true)]
+    [InlineData("FONT: Character [0x000000fd] size is bigger than expected font size", true)]
+    [InlineData("FONT: Failed to process TTF font data", false)]
+    [InlineData("GLFW: Error: 65543 Description: GLX: Failed to create context: GLXBadFBConfig", false)]
+    public void Only_the_notice_of_a_glyph_taller_than_the_font_size_is_dropped(string message, bool dropped) =>
+        Assert.Equal(dropped, LibraryMessages.IsGlyphSizeNotice(message));
+
     [XvfbFact]
     public void A_display_limited_to_OpenGL_3_0_ends_with_the_message_and_exit_code_1()
     {

@@ -14,6 +14,9 @@ public static class SmokeHost
     /// <summary>Opens the window for two empty frames and returns the run's exit code.</summary>
     public const string OpenWindowMode = "open-window";
 
+    /// <summary>Opens the window for two empty frames with the first-frame report on.</summary>
+    public const string ReportFirstFrameMode = "report-first-frame";
+
     /// <summary>Starts a 320 × 240 window in full screen and writes its first frame to the given PNG.</summary>
     public const string FullScreenShotMode = "full-screen-shot";
 
@@ -38,6 +41,11 @@ public static class SmokeHost
         {
             var fullScreen = new DesktopOptions { Width = 320, Height = 240, Fullscreen = true, Frames = 1, Screenshot = args[1] };
             return new DesktopApp(fullScreen).Run(Array.Empty<Tapbound.Engine.Scenes.SceneDefinition>());
+        }
+
+        if (args.Length == 1 && args[0] == ReportFirstFrameMode)
+        {
+            return new DesktopApp(new DesktopOptions { Width = 320, Height = 240, Frames = 2, ReportFirstFrame = true }).Run(Array.Empty<Tapbound.Engine.Scenes.SceneDefinition>());
         }
 
         if (args.Length == 1 && args[0] == OpenWindowMode)

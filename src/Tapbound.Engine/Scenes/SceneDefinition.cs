@@ -24,6 +24,9 @@ public sealed class SceneDefinition
     /// <summary>Whether the assets made in the background are done (a scene without any always is).</summary>
     public bool AssetsReady => assets is null || assets().IsCompleted;
 
+    /// <summary>Starts making the assets, if they are made in the background and not started yet.</summary>
+    public void PrepareAssets() => assets?.Invoke();
+
     /// <summary>Waits until the assets made in the background are done.</summary>
     public void WaitForAssets() => assets?.Invoke().GetAwaiter().GetResult();
 

@@ -48,6 +48,18 @@ public static class SceneLoader
     public static SceneLoadOperation LoadSceneAsync(int buildIndex) =>
         StartAsync(Require(GetScene(buildIndex), buildIndex.ToString()));
 
+    /// <summary>
+    /// Starts making the assets of every scene of the build that makes them in the background. A host calls
+    /// it once its first frame is on the screen, so that work does not hold that frame back.
+    /// </summary>
+    public static void PrepareAssets()
+    {
+        foreach (SceneDefinition scene in Build)
+        {
+            scene.PrepareAssets();
+        }
+    }
+
     /// <summary>Builds a scene at once (start-up: the first scene of the build).</summary>
     public static void LoadNow(SceneDefinition scene) => Switch(scene);
 

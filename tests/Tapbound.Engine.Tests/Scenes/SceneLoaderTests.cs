@@ -201,4 +201,50 @@ public class SceneLoaderTests
         host.Step();
         Assert.Same(init, SceneLoader.ActiveScene);
     }
+
+    [Fact]
+    public void ABackgroundLoad_WaitsForTheScenesAssets_WhichArePreparedOnRequest()
+    {
+        int asked = 0;
+        var assets = new TaskCompletionSource();
+        var host = new HeadlessHost();
+
+        // As a window host starts: the first scene at once, the assets not waited for.
+        SceneLoader.SetBuild(init, game.WithAssets(() =>
+        {
+            asked++;
+            return assets.Task;
+        }));
+        SceneLoader.LoadNow(init);
+        Assert.Equal(0, asked);
+
+        SceneLoader.PrepareAssets();
+        Assert.Equal(1, asked);
+
+        SceneLoadOperation op = SceneLoader.LoadSceneAsync("Game");
+        host.Step(10);
+        Assert.Equal(0f, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.Same(init, SceneLoader.ActiveScene);
+
+        assets.SetResult();
+        host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal("Game", SceneLoader.ActiveScene!.Name);
+        Assert.NotEmpty(built);
+    }
+
+    [Fact]
+    public void TheHeadlessHost_WaitsForAssetsBeforeTheFirstScene_SoEveryRunTakesTheSameFrames()
+    {
+        var host = new HeadlessHost();
+        var slow = Task.Run(() => Thread.Sleep(50));
+        host.Start(init, game.WithAssets(() => slow));
+
+        Assert.True(slow.IsCompleted);
+        SceneLoadOperation op = SceneLoader.LoadSceneAsync("Game");
+        host.Step(2);
+        Assert.True(op.IsDone);
+    }
 }

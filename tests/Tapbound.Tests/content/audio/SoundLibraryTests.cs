@@ -25,6 +25,22 @@ public class SoundLibraryTests
         Assert.Equal(expected.Order(), SoundLibrary.Shared.Clips.Select(c => c.Name).Order());
     }
 
+    /// <summary>The shared library makes its clips on worker threads; they must sound exactly as when made at once.</summary>
+    [Fact]
+    public async Task SharedClips_MadeInTheBackground_AreTheClipsMadeAtOnce()
+    {
+        var now = SoundLibrary.Build();
+
+        await SoundLibrary.Shared.Made.WaitAsync(TimeSpan.FromMinutes(2));
+        foreach (AudioClip made in now.Clips)
+        {
+            AudioClip shared = SoundLibrary.Shared.Get(made.Name)!;
+            Assert.True(shared.IsMade);
+            Assert.Equal((made.Channels, made.SampleRate), (shared.Channels, shared.SampleRate));
+            Assert.True(made.Data.SequenceEqual(shared.Data), made.Name + " differs");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(AllClips))]
     public void Clip_StaysBelowFullScaleWithoutOffsetAndStartsAndEndsAtZero(string name)
