@@ -32,6 +32,11 @@ public static class SmokeHost
             return AudioProbe.Run(args[1]);
         }
 
+        if (args.Length == 1 && args[0] == SuspendHost.Mode)
+        {
+            return SuspendHost.Run();
+        }
+
         if (args.Length == 1 && args[0] == KeyTapHost.Mode)
         {
             return KeyTapHost.Run();

@@ -46,6 +46,20 @@ public sealed partial class XKeyboard : IDisposable
         XSync(display, 0);
     }
 
+    /// <summary>No window has the keyboard focus: the windows lose it, as when the user turns to another program.</summary>
+    public void FocusNowhere()
+    {
+        XSetInputFocus(display, 0, 0, 0);
+        XSync(display, 0);
+    }
+
+    /// <summary>The focus follows the pointer again, so the window under it gets the focus back.</summary>
+    public void FocusUnderPointer()
+    {
+        XSetInputFocus(display, 1, 0, 0);
+        XSync(display, 0);
+    }
+
     public void Dispose() => XCloseDisplay(display);
 
     [LibraryImport(X11)]
@@ -65,6 +79,9 @@ public sealed partial class XKeyboard : IDisposable
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
+
+    [LibraryImport(X11)]
+    private static partial int XSetInputFocus(IntPtr display, nuint focus, int revertTo, ulong time);
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
