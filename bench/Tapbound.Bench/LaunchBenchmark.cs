@@ -4,10 +4,10 @@ using System.Diagnostics;
 using Tapbound.Desktop;
 
 /// <summary>
-/// Start-up as a player sees it: the game's executable (built beside this benchmark, so a Release run
-/// measures the Release build) is launched ten times, after one launch that warms the disk cache, and
-/// each launch is timed from the moment it is started until it reports its first frame on the screen.
-/// Needs a display; without one the benchmark runs itself again under xvfb-run.
+/// Start-up as a player sees it: the game's executable, as its own project builds it in this benchmark's
+/// configuration (a Release build is compiled ahead of time), is launched ten times after one launch that
+/// warms the disk cache, and each launch is timed from the moment it is started until it reports its first
+/// frame on the screen. Needs a display; without one the benchmark runs itself again under xvfb-run.
 /// </summary>
 public sealed class LaunchBenchmark : IBenchmark
 {
@@ -31,6 +31,8 @@ public sealed class LaunchBenchmark : IBenchmark
 #if DEBUG
         Console.WriteLine("note: a Debug build; run with -c Release for the figures that count");
 #endif
+        string executable = Executable();
+        Console.WriteLine("executable: " + executable);
         string dataFolder = Path.Combine(Path.GetTempPath(), "tapbound-launch-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -38,7 +40,7 @@ public sealed class LaunchBenchmark : IBenchmark
             var reported = new List<double>();
             for (int i = 0; i <= Launches; i++)
             {
-                (double elapsed, double self) = Launch(dataFolder);
+                (double elapsed, double self) = Launch(executable, dataFolder);
                 if (i == 0)
                 {
                     continue;
@@ -61,21 +63,40 @@ public sealed class LaunchBenchmark : IBenchmark
         }
     }
 
-    // Milliseconds from starting the process to reading its first-frame line, and the figure the line gives.
-    private static (double Elapsed, double Self) Launch(string dataFolder)
+    // The game project's own output (this benchmark's copy of it is not compiled ahead of time), else that copy.
+    private static string Executable()
     {
-        string executable = Path.Combine(AppContext.BaseDirectory, "Tapbound.Desktop");
-        var info = new ProcessStartInfo(File.Exists(executable) ? executable : "dotnet")
+#if DEBUG
+        const string Configuration = "Debug";
+#else
+        const string Configuration = "Release";
+#endif
+        for (DirectoryInfo? folder = new(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Tapbound.slnx")))
+            {
+                string own = Path.Combine(folder.FullName, "src", "Tapbound.Desktop", "bin", Configuration, "net10.0", "Tapbound.Desktop");
+                if (File.Exists(own))
+                {
+                    return own;
+                }
+
+                break;
+            }
+        }
+
+        return Path.Combine(AppContext.BaseDirectory, "Tapbound.Desktop");
+    }
+
+    // Milliseconds from starting the process to reading its first-frame line, and the figure the line gives.
+    private static (double Elapsed, double Self) Launch(string executable, string dataFolder)
+    {
+        var info = new ProcessStartInfo(executable)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        if (!File.Exists(executable))
-        {
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tapbound.Desktop.dll"));
-        }
-
         foreach (string a in new[] { "--frames", "1", "--mute", "--size", $"{Width}x{Height}", "--data-dir", dataFolder, "--report-first-frame" })
         {
             info.ArgumentList.Add(a);
