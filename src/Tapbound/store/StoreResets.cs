@@ -14,5 +14,6 @@ internal static class StoreResets
         StaticState.RegisterSceneScoped(CurrenciesController.Reset);
         StaticState.RegisterSceneScoped(FloatingCloud.Reset);
         StaticState.RegisterSceneScoped(StoreController.Reset);
+        StaticState.RegisterSceneScoped(UpgradesController.Reset);
     }
 }
