@@ -3,6 +3,7 @@ namespace Tapbound.Content;
 using Tapbound.Content.Ads;
 using Tapbound.Content.Game;
 using Tapbound.Content.Level;
+using Tapbound.Content.Skins;
 using Tapbound.Content.UI;
 using Tapbound.Engine.Core;
 
@@ -25,7 +26,7 @@ public static class TemplateRegistry
         ScorePointerTemplate.Template,
         RunHudTemplate.Template,
         CurrencyPanelTemplate.Template,
-    }.Concat(CourseTemplates.All).ToArray());
+    }.Concat(CourseTemplates.All).Concat(SkinTemplates.All).Concat(SkinBalls.All).Concat(SkinEffects.All).ToArray());
 
     public static IReadOnlyList<Template> All => Templates.Value;
 

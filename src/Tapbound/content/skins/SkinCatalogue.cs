@@ -1,6 +1,7 @@
 namespace Tapbound.Content.Skins;
 
 using Tapbound.Content.Game;
+using Tapbound.Engine.Core;
 using Tapbound.Engine.Rendering;
 using Tapbound.Store;
 
@@ -8,6 +9,24 @@ using Tapbound.Store;
 public static class SkinCatalogue
 {
     public const string SkinTabId = "skins";
+
+    /// <summary>The skins in store order: prices climb, and a few unlock by watched videos instead.</summary>
+    private static readonly (string Id, string Name, Template Skin, ProductData.PurchaseType Purchase, int Cost)[] Skins =
+    {
+        ("skin_classic", "Classic", DefaultSkinTemplate.Template, ProductData.PurchaseType.InGameCurrency, 0),
+        ("skin_beach", "Beach", SkinTemplates.Beach, ProductData.PurchaseType.InGameCurrency, 150),
+        ("skin_frost", "Frost", SkinTemplates.Frost, ProductData.PurchaseType.RewardedVideo, 1),
+        ("skin_dice", "Dice", SkinTemplates.Dice, ProductData.PurchaseType.InGameCurrency, 300),
+        ("skin_ember", "Ember", SkinTemplates.Ember, ProductData.PurchaseType.InGameCurrency, 500),
+        ("skin_chrome", "Chrome", SkinTemplates.Chrome, ProductData.PurchaseType.InGameCurrency, 750),
+        ("skin_slime", "Slime", SkinTemplates.Slime, ProductData.PurchaseType.RewardedVideo, 3),
+        ("skin_planet", "Planet", SkinTemplates.Planet, ProductData.PurchaseType.InGameCurrency, 1000),
+        ("skin_gem", "Gem", SkinTemplates.Gem, ProductData.PurchaseType.InGameCurrency, 1500),
+        ("skin_bumble", "Bumble", SkinTemplates.Bumble, ProductData.PurchaseType.InGameCurrency, 2000),
+        ("skin_neon", "Neon", SkinTemplates.Neon, ProductData.PurchaseType.InGameCurrency, 2500),
+        ("skin_void", "Void", SkinTemplates.Void, ProductData.PurchaseType.RewardedVideo, 5),
+        ("skin_moon", "Moon", SkinTemplates.Moon, ProductData.PurchaseType.InGameCurrency, 3000),
+    };
 
     public static StoreDatabase Create() => new()
     {
@@ -23,11 +42,29 @@ public static class SkinCatalogue
                 productBackgroundColor = new Color(0.25f, 0.28f, 0.4f),
             },
         },
-        products = new[]
-        {
-            new ProductData { uniqueId = "skin_classic", id = 0, name = "Classic", prefab = DefaultSkinTemplate.Template, cost = 0 },
-        },
+        products = Products(),
         coinsForAdsAmount = 100,
         currencyForAds = Currency.Type.Coins,
     };
+
+    private static ProductData[] Products()
+    {
+        var products = new ProductData[Skins.Length];
+        for (int i = 0; i < Skins.Length; i++)
+        {
+            (string id, string name, Template skin, ProductData.PurchaseType purchase, int cost) = Skins[i];
+            products[i] = new ProductData
+            {
+                uniqueId = id,
+                id = i,
+                name = name,
+                prefab = skin,
+                purchaseType = purchase,
+                currency = Currency.Type.Coins,
+                cost = cost,
+            };
+        }
+
+        return products;
+    }
 }
