@@ -17,9 +17,9 @@ internal static class SkinBalls
     public static Template Beach { get; } = new("Beach Ball", () => Build("Beach Ball", root =>
     {
         Sphere(root, "Body", SkinMaterials.BeachWhite, Vector3.Zero, 1f);
-        Band(root, "Red Band", SkinMaterials.BeachRed, new Vector3(0f, 90f, 0f), 1.01f, 0.28f);
-        Band(root, "Blue Band", SkinMaterials.BeachBlue, new Vector3(0f, 30f, 0f), 1.01f, 0.28f);
-        Band(root, "Red Band 2", SkinMaterials.BeachRed, new Vector3(0f, -30f, 0f), 1.01f, 0.28f);
+        Band(root, "Red Band", SkinMaterials.BeachRed, new Vector3(0f, 90f, 0f), 1.04f, 1.3f);
+        Band(root, "Blue Band", SkinMaterials.BeachBlue, new Vector3(0f, 35f, 0f), 1.04f, 1.3f);
+        Band(root, "Blue Band 2", SkinMaterials.BeachBlue, new Vector3(0f, -35f, 0f), 1.04f, 1.3f);
         Gloss(root);
     }));
 
@@ -48,7 +48,7 @@ internal static class SkinBalls
     public static Template Chrome { get; } = new("Chrome Ball", () => Build("Chrome Ball", root =>
     {
         Sphere(root, "Body", SkinMaterials.Chrome, Vector3.Zero, 1f);
-        Band(root, "Equator", SkinMaterials.ChromeBand, new Vector3(90f, 0f, 0f), 1.02f, 0.12f);
+        Band(root, "Equator", SkinMaterials.ChromeBand, new Vector3(90f, 0f, 0f), 1.04f, 1.1f);
         Sphere(root, "Shine", SkinMaterials.Highlight, new Vector3(-0.2f, 0.24f, -0.32f), 0.3f);
         Sphere(root, "Glint", SkinMaterials.Highlight, new Vector3(0.18f, -0.2f, -0.38f), 0.1f);
     }));
@@ -77,13 +77,15 @@ internal static class SkinBalls
     public static Template Bumble { get; } = new("Bumble Ball", () => Build("Bumble Ball", root =>
     {
         Sphere(root, "Body", SkinMaterials.BumbleYellow, Vector3.Zero, 1f);
-        Band(root, "Stripe", SkinMaterials.Ink, new Vector3(0f, 90f, 0f), 1.01f, 0.16f);
-        Transform stripe = Band(root, "Stripe 2", SkinMaterials.Ink, new Vector3(0f, 90f, 0f), 0.87f, 0.16f);
-        stripe.LocalPosition = new Vector3(0.24f, 0f, 0f);
+        foreach (float x in new[] { -0.26f, 0.26f })
+        {
+            Band(root, "Stripe", SkinMaterials.Ink, new Vector3(0f, 90f, 0f), 0.92f, 1.3f).LocalPosition = new Vector3(x * Size, 0f, 0f);
+        }
+
         foreach (float side in new[] { -1f, 1f })
         {
-            Transform wing = CourseShapes.Part(root, "Wing", PrimitiveMesh.Sphere, SkinMaterials.BumbleWing, new Vector3(0.05f, 0.5f, side * 0.16f), new Vector3(0.22f, 0.42f, 0.06f) * Size).Transform;
-            wing.LocalRotation = Euler.ToQuaternion(new Vector3(side * 20f, 0f, -25f));
+            Transform wing = CourseShapes.Part(root, "Wing", PrimitiveMesh.Sphere, SkinMaterials.BumbleWing, new Vector3(side * 0.16f, 0.5f, 0.1f) * Size, new Vector3(0.22f, 0.42f, 0.06f) * Size).Transform;
+            wing.LocalRotation = Euler.ToQuaternion(new Vector3(0f, 0f, side * -30f));
         }
 
         Eyes(root, 0.15f, 0.12f);
@@ -92,9 +94,9 @@ internal static class SkinBalls
     public static Template Neon { get; } = new("Neon Ball", () => Build("Neon Ball", root =>
     {
         Sphere(root, "Body", SkinMaterials.NeonBody, Vector3.Zero, 1f);
-        Band(root, "Line", SkinMaterials.NeonLine, new Vector3(90f, 0f, 0f), 1.03f, 0.06f);
-        Band(root, "Line 2", SkinMaterials.NeonLine, new Vector3(0f, 0f, 0f), 1.03f, 0.06f);
-        Band(root, "Line 3", SkinMaterials.NeonLine, new Vector3(0f, 90f, 0f), 1.03f, 0.06f);
+        Band(root, "Line", SkinMaterials.NeonLine, new Vector3(90f, 0f, 0f), 1.03f, 0.6f);
+        Band(root, "Line 2", SkinMaterials.NeonLine, new Vector3(0f, 50f, 0f), 1.03f, 0.6f);
+        Band(root, "Line 3", SkinMaterials.NeonLine, new Vector3(0f, -50f, 0f), 1.03f, 0.6f);
     }));
 
     public static Template Void { get; } = new("Void Ball", () => Build("Void Ball", root =>

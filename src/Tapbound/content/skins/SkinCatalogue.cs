@@ -3,6 +3,7 @@ namespace Tapbound.Content.Skins;
 using Tapbound.Content.Game;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Rendering;
+using Tapbound.Engine.UI;
 using Tapbound.Store;
 
 /// <summary>The built-in store catalogue, used when store.json cannot be: every skin of the game on one tab.</summary>
@@ -11,22 +12,25 @@ public static class SkinCatalogue
     public const string SkinTabId = "skins";
 
     /// <summary>The skins in store order: prices climb, and a few unlock by watched videos instead.</summary>
-    private static readonly (string Id, string Name, Template Skin, ProductData.PurchaseType Purchase, int Cost)[] Skins =
+    private static readonly (string Id, string Name, Template Skin, Template Graphics, ProductData.PurchaseType Purchase, int Cost)[] Skins =
     {
-        ("skin_classic", "Classic", DefaultSkinTemplate.Template, ProductData.PurchaseType.InGameCurrency, 0),
-        ("skin_beach", "Beach", SkinTemplates.Beach, ProductData.PurchaseType.InGameCurrency, 150),
-        ("skin_frost", "Frost", SkinTemplates.Frost, ProductData.PurchaseType.RewardedVideo, 1),
-        ("skin_dice", "Dice", SkinTemplates.Dice, ProductData.PurchaseType.InGameCurrency, 300),
-        ("skin_ember", "Ember", SkinTemplates.Ember, ProductData.PurchaseType.InGameCurrency, 500),
-        ("skin_chrome", "Chrome", SkinTemplates.Chrome, ProductData.PurchaseType.InGameCurrency, 750),
-        ("skin_slime", "Slime", SkinTemplates.Slime, ProductData.PurchaseType.RewardedVideo, 3),
-        ("skin_planet", "Planet", SkinTemplates.Planet, ProductData.PurchaseType.InGameCurrency, 1000),
-        ("skin_gem", "Gem", SkinTemplates.Gem, ProductData.PurchaseType.InGameCurrency, 1500),
-        ("skin_bumble", "Bumble", SkinTemplates.Bumble, ProductData.PurchaseType.InGameCurrency, 2000),
-        ("skin_neon", "Neon", SkinTemplates.Neon, ProductData.PurchaseType.InGameCurrency, 2500),
-        ("skin_void", "Void", SkinTemplates.Void, ProductData.PurchaseType.RewardedVideo, 5),
-        ("skin_moon", "Moon", SkinTemplates.Moon, ProductData.PurchaseType.InGameCurrency, 3000),
+        ("skin_classic", "Classic", DefaultSkinTemplate.Template, DefaultBallTemplate.Template, ProductData.PurchaseType.InGameCurrency, 0),
+        ("skin_beach", "Beach", SkinTemplates.Beach, SkinBalls.Beach, ProductData.PurchaseType.InGameCurrency, 150),
+        ("skin_frost", "Frost", SkinTemplates.Frost, SkinBalls.Frost, ProductData.PurchaseType.RewardedVideo, 1),
+        ("skin_dice", "Dice", SkinTemplates.Dice, SkinBalls.Dice, ProductData.PurchaseType.InGameCurrency, 300),
+        ("skin_ember", "Ember", SkinTemplates.Ember, SkinBalls.Ember, ProductData.PurchaseType.InGameCurrency, 500),
+        ("skin_chrome", "Chrome", SkinTemplates.Chrome, SkinBalls.Chrome, ProductData.PurchaseType.InGameCurrency, 750),
+        ("skin_slime", "Slime", SkinTemplates.Slime, SkinBalls.Slime, ProductData.PurchaseType.RewardedVideo, 3),
+        ("skin_planet", "Planet", SkinTemplates.Planet, SkinBalls.Planet, ProductData.PurchaseType.InGameCurrency, 1000),
+        ("skin_gem", "Gem", SkinTemplates.Gem, SkinBalls.Gem, ProductData.PurchaseType.InGameCurrency, 1500),
+        ("skin_bumble", "Bumble", SkinTemplates.Bumble, SkinBalls.Bumble, ProductData.PurchaseType.InGameCurrency, 2000),
+        ("skin_neon", "Neon", SkinTemplates.Neon, SkinBalls.Neon, ProductData.PurchaseType.InGameCurrency, 2500),
+        ("skin_void", "Void", SkinTemplates.Void, SkinBalls.Void, ProductData.PurchaseType.RewardedVideo, 5),
+        ("skin_moon", "Moon", SkinTemplates.Moon, SkinBalls.Moon, ProductData.PurchaseType.InGameCurrency, 3000),
     };
+
+    /// <summary>Every product's id with the graphics its skin puts on the ball, the source of its store pictures.</summary>
+    public static IEnumerable<(string Id, Template Graphics)> Graphics => Skins.Select(s => (s.Id, s.Graphics));
 
     public static StoreDatabase Create() => new()
     {
@@ -52,13 +56,15 @@ public static class SkinCatalogue
         var products = new ProductData[Skins.Length];
         for (int i = 0; i < Skins.Length; i++)
         {
-            (string id, string name, Template skin, ProductData.PurchaseType purchase, int cost) = Skins[i];
+            (string id, string name, Template skin, _, ProductData.PurchaseType purchase, int cost) = Skins[i];
             products[i] = new ProductData
             {
                 uniqueId = id,
                 id = i,
                 name = name,
                 prefab = skin,
+                openedSprite = Sprites.TryGet(SkinIcons.OpenedName(id), out Sprite? opened) ? opened : null,
+                lockedSprite = Sprites.TryGet(SkinIcons.LockedName(id), out Sprite? locked) ? locked : null,
                 purchaseType = purchase,
                 currency = Currency.Type.Coins,
                 cost = cost,

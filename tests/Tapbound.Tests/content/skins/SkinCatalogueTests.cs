@@ -3,6 +3,7 @@ namespace Tapbound.Tests.Content.Skins;
 using Tapbound.Content.Skins;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Rendering;
+using Tapbound.Engine.UI;
 using Tapbound.Game;
 using Tapbound.Store;
 using Tapbound.Tests.Game;
@@ -70,6 +71,50 @@ public sealed class SkinCatalogueTests
         Assert.Equal(coins.Length, coins.Distinct().Count());
         Assert.InRange(videos.Length, 2, 4);
         Assert.All(videos, v => Assert.InRange(v, 1, 5));
+    }
+
+    [Fact]
+    public void TheStorePictures_AreASmallRenderOfEachSkin_AndItsDarkSilhouette()
+    {
+        SkinIcons.Register();
+        ProductData[] products = SkinCatalogue.Create().products;
+        var averages = new HashSet<(int, int, int)>();
+
+        foreach (ProductData product in products)
+        {
+            Sprite opened = product.openedSprite!;
+            Sprite locked = product.lockedSprite!;
+            Assert.Same(Sprites.Get(SkinIcons.OpenedName(product.uniqueId)), opened);
+            int centre = opened.Width / 2;
+            Assert.True(opened.AlphaAt(centre, centre) > 100, product.uniqueId + " has nothing in the middle");
+            Assert.Equal(0, opened.AlphaAt(0, 0));
+            for (int i = 0; i < opened.Pixels.Length; i += 4)
+            {
+                Assert.Equal(opened.Pixels[i + 3] > 0, locked.Pixels[i + 3] > 0);
+                Assert.True(locked.Pixels[i] < 40 && locked.Pixels[i + 1] < 40 && locked.Pixels[i + 2] < 60);
+            }
+
+            averages.Add(AverageColour(opened));
+        }
+
+        Assert.Equal(products.Length, averages.Count);
+    }
+
+    private static (int, int, int) AverageColour(Sprite sprite)
+    {
+        long r = 0, g = 0, b = 0, n = 0;
+        for (int i = 0; i < sprite.Pixels.Length; i += 4)
+        {
+            if (sprite.Pixels[i + 3] > 0)
+            {
+                r += sprite.Pixels[i];
+                g += sprite.Pixels[i + 1];
+                b += sprite.Pixels[i + 2];
+                n++;
+            }
+        }
+
+        return ((int)(r / n / 8), (int)(g / n / 8), (int)(b / n / 8));
     }
 
     private static string MaterialsOf(SkinBehaviour skin) =>
