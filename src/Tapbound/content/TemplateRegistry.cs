@@ -26,6 +26,9 @@ public static class TemplateRegistry
         ScorePointerTemplate.Template,
         RunHudTemplate.Template,
         CurrencyPanelTemplate.Template,
+        StorePageTemplate.Template,
+        StoreItemTemplate.Template,
+        StorePreviewTemplate.Template,
     }.Concat(CourseTemplates.All).Concat(SkinTemplates.All).Concat(SkinBalls.All).Concat(SkinEffects.All).ToArray());
 
     public static IReadOnlyList<Template> All => Templates.Value;

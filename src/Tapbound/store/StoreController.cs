@@ -5,6 +5,7 @@ using Tapbound.Engine.Core;
 using Tapbound.Engine.Randomness;
 using Tapbound.Framework;
 using Tapbound.Framework.Save;
+using Tapbound.Framework.UI;
 
 /// <summary>
 /// The store of the game scene: builds the catalogue at start, owns the first product of every tab type,
@@ -13,12 +14,18 @@ using Tapbound.Framework.Save;
 /// </summary>
 public sealed partial class StoreController : SceneSingletonBehaviour<StoreController>
 {
+    private static readonly TabData.SimpleTabDelegate TabClicked = OnTabClicked;
+
     private static Dictionary<TabData, List<ProductData>> products = new();
     private static List<TabData> metTabs = new();
     private static Dictionary<TabType, ProductData> selectedProducts = new();
     private static TabData? selectedTabData;
 
     public StoreDatabase database = new();
+
+    /// <summary>The scene's store page, found by <see cref="Init"/>; none in a scene built without one.</summary>
+    [OptionalReference]
+    public UIStorePage? storeUI;
 
     public static event ProductDelegate? OnProductSelected;
 
@@ -41,10 +48,29 @@ public sealed partial class StoreController : SceneSingletonBehaviour<StoreContr
         }
 
         products = store.database.Init();
+        store.storeUI = UIController.FindPage<UIStorePage>();
         metTabs = new List<TabData>(products.Keys);
         InitDefaultProducts();
         InitSelectedProducts(store.database);
         selectedTabData = store.database.tabs.Length > 0 ? store.database.tabs[0] : null;
+    }
+
+    /// <summary>The main menu's store button: the page builds its tabs, then shows.</summary>
+    public static void OpenStore()
+    {
+        if (instance?.storeUI is not { } page)
+        {
+            return;
+        }
+
+        page.InitTabs(TabClicked);
+        UIController.ShowPage<UIStorePage>();
+    }
+
+    public static void OnTabClicked(TabData data)
+    {
+        selectedTabData = data;
+        instance?.storeUI?.SetSelectedTab(data);
     }
 
     public static bool SelectProduct(ProductData product)
@@ -58,6 +84,7 @@ public sealed partial class StoreController : SceneSingletonBehaviour<StoreContr
         store.database[type] = product.uniqueId;
         selectedProducts[type] = product;
         SaveController.MarkAsSaveIsRequired();
+        store.storeUI?.InitStoreUI(false);
         OnProductSelected?.Invoke(type, product);
         return true;
     }
@@ -186,6 +213,8 @@ public sealed partial class StoreController : SceneSingletonBehaviour<StoreContr
         {
             Unlock(product, select);
         }
+
+        instance?.storeUI?.InitStoreUI(false);
     }
 
     // The first tab met of each type owns its first product, so every type has something to select.

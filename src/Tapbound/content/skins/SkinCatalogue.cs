@@ -1,6 +1,7 @@
 namespace Tapbound.Content.Skins;
 
 using Tapbound.Content.Game;
+using Tapbound.Content.UI;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Rendering;
 using Tapbound.Engine.UI;
@@ -42,6 +43,7 @@ public static class SkinCatalogue
                 name = "SKINS",
                 type = TabType.Skin,
                 previewType = PreviewType.Preview_3D,
+                previewPrefab = StorePreviewTemplate.Template,
                 backgroundColor = new Color(0.16f, 0.18f, 0.27f, 0.92f),
                 productBackgroundColor = new Color(0.25f, 0.28f, 0.4f),
             },
