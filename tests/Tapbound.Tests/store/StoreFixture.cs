@@ -1,10 +1,12 @@
 namespace Tapbound.Tests.Store;
 
 using Tapbound.Ads;
+using Tapbound.Content.UI;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Scenes;
 using Tapbound.Framework.Pool;
 using Tapbound.Framework.Save;
+using Tapbound.Framework.UI;
 using Tapbound.Store;
 using Tapbound.Tests.Support;
 
@@ -16,9 +18,12 @@ internal sealed class StoreFixture : IDisposable
 {
     private readonly Func<StoreDatabase> catalogue;
 
-    public StoreFixture(Func<StoreDatabase>? catalogue = null, int coins = 0)
+    private readonly bool withPage;
+
+    public StoreFixture(Func<StoreDatabase>? catalogue = null, int coins = 0, bool withPage = false)
     {
         this.catalogue = catalogue ?? Catalogue;
+        this.withPage = withPage;
         Game = new StartupFixture(0.02f);
         Game.OnGameSceneBuilt = Build;
         Game.Start(AdsSetup.Module(AdsSetup.Data()));
@@ -31,6 +36,11 @@ internal sealed class StoreFixture : IDisposable
     }
 
     public StartupFixture Game { get; }
+
+    /// <summary>How often the store page asked for the main menu on closing.</summary>
+    public int MenusShown { get; private set; }
+
+    public static UIStorePage Page => StoreController.instance!.storeUI!;
 
     /// <summary>Every selection the store announced, in order.</summary>
     public List<(TabType Tab, string Id)> Selections { get; } = new();
@@ -84,18 +94,38 @@ internal sealed class StoreFixture : IDisposable
 
     public void Dispose() => Game.Dispose();
 
+    /// <summary>Opens the store as the menu's store button does and lets its panel slide in.</summary>
+    public void OpenStore()
+    {
+        StoreController.OpenStore();
+        Game.Run(0.7f);
+    }
+
     private void Build()
     {
         SaveController.Initialise(false, false, -1f);
         new SceneObject("PoolManager").AddComponent<PoolManager>();
         new SceneObject("Currencies").AddComponent<CurrenciesController>();
         new SceneObject("Store").AddComponent(new StoreController { database = catalogue() });
+        if (withPage)
+        {
+            SceneObject canvas = Template.Instantiate(StorePageTemplate.Template);
+            UIStorePage page = canvas.GetComponentInChildren<UIStorePage>()!;
+            page.showMenu = () => MenusShown++;
+            canvas.AddComponent(new UIController { pages = new UIPage[] { page } });
+        }
     }
 
     // As the game controller does before its first frame, once the scene's components exist.
     private void StartStore()
     {
         SceneSearch.FindComponent<CurrenciesController>()!.Initialise();
+        if (SceneSearch.FindComponent<UIController>() is { } ui)
+        {
+            ui.Initialise();
+            ui.InitialisePages();
+        }
+
         StoreController.Init();
         StoreController.OnProductSelected += (tab, product) => Selections.Add((tab, product.uniqueId));
     }
