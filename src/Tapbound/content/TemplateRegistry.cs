@@ -16,14 +16,13 @@ public static class TemplateRegistry
         ConsentPanelTemplate.Template,
         DummyAdsTemplate.Template,
         FloatingMessageTemplate.Template,
-        AdsBenchTemplate.Template,
         ReferenceControllerTemplate.Template,
         PlayerTemplate.Template,
         DefaultSkinTemplate.Template,
         DefaultBallTemplate.Template,
         PowerUpsPickUpTemplate.Template,
         ScorePointerTemplate.Template,
-        RunHudTemplate.Template,
+        GameUITemplate.Template,
         CurrencyPanelTemplate.Template,
     }.Concat(CourseTemplates.All).ToArray());
 
