@@ -110,6 +110,32 @@ public class GameSceneRunTests
         Assert.False(GameController.IsGameActive);
     }
 
+    [Fact]
+    public void AnInterstitialOnReplay_HoldsTheTapsUntilItIsClosed()
+    {
+        using var game = new StartupFixture(0.02f);
+        game.StartGame();
+        Assert.True(game.RunUntil(IsShowingTheMenu, 10f), "the game scene did not come up");
+        GameController first = GameController.instance!;
+        GameController.OnStartGame();
+        first.GameOver();
+        game.AdvanceWallClock(60);
+        game.Run(1f);
+
+        Page<UIGameOver>().ReplayButton();
+        Assert.True(game.RunUntil(() => GameController.instance is { waitingForFirstTap: true } g && g != first, 5f), "the replay did not reload");
+        Assert.True(InputOverlay.IsShown, "no interstitial came up");
+
+        game.Host.PressKeyAt(game.Host.Frame + 1, Key.Space);
+        game.Run(0.1f);
+        Assert.False(InputOverlay.IsShown);
+        Assert.False(GameController.IsGameActive);
+
+        game.Host.PressKeyAt(game.Host.Frame + 1, Key.Space);
+        game.Run(0.1f);
+        Assert.True(GameController.IsGameActive);
+    }
+
     private static int PlayUntilTheEnd(StartupFixture game)
     {
         PlayerController ball = PlayerController.instance!;
