@@ -269,6 +269,7 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         highScoreSave = SaveController.GetSaveObject<SimpleIntSave>(HighScoreSaveName);
         bestDistanceSave = SaveController.GetSaveObject<SimpleFloatSave>(BestDistanceSaveName);
         GameTime.TimeScale = 1f;
+        ScoreTexts.Prepare();
         referenceController = ReferenceController.instance;
         MusicContoroll();
     }

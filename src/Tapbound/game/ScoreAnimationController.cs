@@ -23,8 +23,7 @@ public sealed partial class ScoreAnimationController : Behaviour
     public float hideTime = 0.12f;
     public float punchScaleTime = 0.2f;
 
-    // Totals and bonuses are made once and reused, so a landing allocates nothing.
-    private readonly LabelCache scoreTexts = new(string.Empty);
+    // Bonuses are made once and reused, so a landing allocates nothing.
     private readonly LabelCache additionalTexts = new("+");
     private readonly List<NewScore> queue = new();
     private Label? currentText;
@@ -80,7 +79,7 @@ public sealed partial class ScoreAnimationController : Behaviour
             NewScore head = queue[0];
             if (scoreText is not null)
             {
-                scoreText.Text = scoreTexts.For(Math.Max(0, head.newScore));
+                scoreText.Text = ScoreTexts.For(head.newScore);
             }
 
             punchElapsed = 0f;

@@ -23,6 +23,8 @@ public sealed class UIGameOver : UIPage
     public const string CoinsCloudName = "Coins";
     public const int CoinsCloudElements = 15;
 
+    private const float PairGap = 22f;
+
     private static readonly Vector2 SkipAwayOffset = new(350f, 0f);
     private static readonly Vector2 ReviveButtonAwayOffset = new(0f, -300f);
     private static readonly Vector2 ReviveLabelAwayOffset = new(0f, -400f);
@@ -54,7 +56,6 @@ public sealed class UIGameOver : UIPage
     internal bool reviveSkiped;
     internal bool rewardReceived;
 
-    private readonly LabelCache scoreTexts = new(string.Empty);
     private readonly SimpleCallback showHighScore;
     private readonly SimpleCallback onCoinsHitPanel;
     private Vector2 skipButtonDeffaultAnchoredPos;
@@ -127,8 +128,9 @@ public sealed class UIGameOver : UIPage
     {
         this.finalScore = finalScore;
         SetText(highScoreLableText, newHighScore ? "NEW BEST" : "BEST");
-        SetText(highScoreText, scoreTexts.For(Math.Max(0, highScore)));
-        SetText(finalScoreText, scoreTexts.For(Math.Max(0, finalScore)));
+        SetText(highScoreText, ScoreTexts.For(highScore));
+        SetText(finalScoreText, ScoreTexts.For(finalScore));
+        CentrePair(highScoreLableText, highScoreText);
         finalScoreScalable.Hide(true, 1.1f, 0.5f);
         highScoreScalabe.Hide(true, 1.1f, 0.5f);
         rewardReceived = false;
@@ -270,6 +272,19 @@ public sealed class UIGameOver : UIPage
         {
             label.Text = text;
         }
+    }
+
+    /// <summary>Puts a right-aligned caption and a left-aligned value side by side, the pair centred on their parent.</summary>
+    private static void CentrePair(Label? caption, Label? value)
+    {
+        if (caption?.Transform.Parent is not RectTransform captionRect || value?.Transform.Parent is not RectTransform valueRect)
+        {
+            return;
+        }
+
+        float right = (caption.PreferredWidth - value.PreferredWidth - PairGap) / 2f;
+        captionRect.AnchoredPosition = new Vector2(right, 0f);
+        valueRect.AnchoredPosition = new Vector2(right + PairGap, 0f);
     }
 
     private void SetFill(float amount)

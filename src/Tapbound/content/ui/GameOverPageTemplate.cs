@@ -30,8 +30,10 @@ internal static class GameOverPageTemplate
         Label finalText = UiFactory.ShadowedLabel(final, "0", 170, UiPalette.TextLight, 7f);
 
         RectTransform best = UiFactory.Centered("Best", t, new Vector2(0f, 74f), new Vector2(800f, 80f));
-        Label bestCaption = UiFactory.ShadowedLabel(UiFactory.Rect("Caption", best, Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(-12f, 0f), Vector2.Zero), "BEST", 54, UiPalette.Badge, 3f, TextAlignment.MiddleRight);
-        Label bestValue = UiFactory.ShadowedLabel(UiFactory.Rect("Value", best, new Vector2(0.5f, 0f), Vector2.One, new Vector2(12f, 0f), Vector2.Zero), "0", 54, UiPalette.TextLight, 3f, TextAlignment.MiddleLeft);
+        // The page centres the caption and the value as a pair once it knows their widths.
+        var middle = new Vector2(0.5f, 0.5f);
+        Label bestCaption = UiFactory.ShadowedLabel(UiFactory.Rect("Caption", best, middle, middle, Vector2.Zero, new Vector2(400f, 80f), new Vector2(1f, 0.5f)), "BEST", 54, UiPalette.Badge, 3f, TextAlignment.MiddleRight);
+        Label bestValue = UiFactory.ShadowedLabel(UiFactory.Rect("Value", best, middle, middle, Vector2.Zero, new Vector2(400f, 80f), new Vector2(0f, 0.5f)), "0", 54, UiPalette.TextLight, 3f, TextAlignment.MiddleLeft);
 
         RectTransform area = UiFactory.Centered("Revive Area", t, new Vector2(0f, -162f), new Vector2(1000f, 380f));
         area.SceneObject.AddComponent<RectMask>();

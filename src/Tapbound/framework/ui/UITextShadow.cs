@@ -11,7 +11,7 @@ public sealed class UITextShadow : Behaviour
 {
     public Label? source;
     public Label? shadow;
-    public float opacity = 0.45f;
+    public float opacity = 0.65f;
 
     protected override void OnLateUpdate()
     {
