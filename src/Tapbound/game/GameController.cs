@@ -5,6 +5,7 @@ using System.Numerics;
 using Tapbound.Ads;
 using Tapbound.Engine.Audio;
 using Tapbound.Engine.Core;
+using Tapbound.Engine.Input;
 using Tapbound.Engine.Scenes;
 using Tapbound.Engine.Time;
 using Tapbound.Framework;
@@ -13,8 +14,10 @@ using Tapbound.Framework.Init;
 using Tapbound.Framework.Pool;
 using Tapbound.Framework.Save;
 using Tapbound.Framework.Tween;
+using Tapbound.Framework.UI;
 using Tapbound.Level;
 using Tapbound.Presentation;
+using Tapbound.Store;
 
 /// <summary>
 /// Owns a run from the load of the game scene to its reload: starts it on the first tap, counts the score,
@@ -43,11 +46,14 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
     private static bool showMenu = true;
     private static SimpleIntSave? highScoreSave;
     private static SimpleFloatSave? bestDistanceSave;
+    private static UIGame? gameUI;
+    private static UIGameOver? gameOverUI;
 
     public int minDistanceForRevive = 20;
+    public UIController? uiController;
     public SpawnController? spawnController;
     public PlayerController? playerController;
-    public IGameScreens? screens;
+    public CurrenciesController? currenciesController;
 
     /// <summary>Slot 0 holds the music source; slot 1 is spare.</summary>
     public AudioCase?[] customMusicCases = new AudioCase?[2];
@@ -60,6 +66,9 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
     internal bool isReviveUsed;
     internal bool skipedFirstHitScoreIncreasing;
     internal ScorePointer? playerHighscorePointer;
+
+    // A replay skips the menu: the run starts on the first tap of the reloaded scene.
+    internal bool waitingForFirstTap;
 
     private readonly AdvertisingHandler.RewardedVideoCallback onReviveVideoFinished;
     private readonly Action showGameOverPanel;
@@ -134,7 +143,7 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
 
         game.isReviveUsed = true;
         AdsManager.ShowRewardBasedVideo(game.onReviveVideoFinished, true);
-        game.screens?.ShowGamePage();
+        ShowOnly<UIGame, UIGameOver>();
         AdsManager.ShowBanner();
     }
 
@@ -160,7 +169,9 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
             return;
         }
 
-        screens?.ShowGamePage();
+        waitingForFirstTap = false;
+        UIController.HidePage<UIMainMenu>();
+        UIController.ShowPage<UIGame>();
         isGameActive = true;
 
         // The tap that started the run is the ball's first tap.
@@ -184,7 +195,7 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
             skipedFirstHitScoreIncreasing = true;
         }
 
-        screens?.UpdateScoreText(score, pointsAmount);
+        gameUI?.UpdateScoreText(score, pointsAmount);
     }
 
     /// <summary>Ends the run; the deaths that follow one already ended change nothing.</summary>
@@ -201,6 +212,9 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         if (x > BestDistance)
         {
             BestDistance = x;
+
+            // A record is worth a write even when the run paid no coins.
+            SaveController.MarkAsSaveIsRequired();
         }
 
         ShowGameOverPanel();
@@ -214,20 +228,19 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         if (newHighScore)
         {
             HighScore = finalScore;
+            SaveController.MarkAsSaveIsRequired();
         }
 
-        screens?.ShowGameOverPanel(finalScore, HighScore, newHighScore, IsReviveAllowed());
+        bool enableRevive = !isReviveUsed && PlayerController.Position.X >= minDistanceForRevive;
+        ShowOnly<UIGameOver, UIGame>();
         AdsManager.HideBanner();
+        gameOverUI?.ShowGameOverPanel(finalScore, HighScore, newHighScore, enableRevive);
     }
-
-    /// <summary>The revive may be offered: not used in this run, the ball far enough and a video ready to show.</summary>
-    public bool IsReviveAllowed() =>
-        !isReviveUsed && PlayerController.Position.X >= minDistanceForRevive && AdsManager.IsRewardBasedVideoLoaded();
 
     public void OnPlayerRevived()
     {
         isGameActive = true;
-        screens?.ShowGamePage();
+        ShowOnly<UIGame, UIGameOver>();
     }
 
     public void RunHighscorePointerAnimation() => playerHighscorePointer?.RunPassedAnimation();
@@ -256,12 +269,18 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         highScoreSave = SaveController.GetSaveObject<SimpleIntSave>(HighScoreSaveName);
         bestDistanceSave = SaveController.GetSaveObject<SimpleFloatSave>(BestDistanceSaveName);
         GameTime.TimeScale = 1f;
+        ScoreTexts.Prepare();
         referenceController = ReferenceController.instance;
         MusicContoroll();
     }
 
     protected override void OnUpdate()
     {
+        if (waitingForFirstTap && Pointer.WasPressed)
+        {
+            StartGame();
+        }
+
         // A run can outlast the track: once it has ended on its own, another one follows on the same source.
         if (customMusicCases[0] is { } music && !music.source.IsPlaying && music.source.Clip is not null)
         {
@@ -271,7 +290,16 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
 
     protected override void OnStart()
     {
-        screens?.ShowMainMenu();
+        currenciesController?.Initialise();
+        if (uiController is not null)
+        {
+            uiController.Initialise();
+            uiController.InitialisePages();
+            gameUI = UIController.GamePage as UIGame;
+            gameOverUI = UIController.GetPage<UIGameOver>();
+            ShowFirstPage();
+        }
+
         if (defaultSkin is not null)
         {
             ApplySkin(defaultSkin, true);
@@ -295,6 +323,29 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         showMenu = true;
         highScoreSave = null;
         bestDistanceSave = null;
+        gameUI = null;
+        gameOverUI = null;
+    }
+
+    private static void ShowOnly<TShown, THidden>() where TShown : UIPage where THidden : UIPage
+    {
+        UIController.HidePage<THidden>();
+        UIController.ShowPage<TShown>();
+    }
+
+    /// <summary>The menu after a start or the home button; after a replay the run's own page, framed for play.</summary>
+    private void ShowFirstPage()
+    {
+        if (showMenu)
+        {
+            UIController.ShowPage<UIMainMenu>();
+            return;
+        }
+
+        UIController.ShowPage<UIGame>();
+        gameUI?.UpdateScoreText(0, 0);
+        CameraController.OnGameStarted();
+        waitingForFirstTap = true;
     }
 
     private static void PlayTrack(AudioCase music, AudioClip? clip)

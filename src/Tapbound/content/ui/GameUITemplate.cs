@@ -1,0 +1,23 @@
+namespace Tapbound.Content.UI;
+
+using Tapbound.Engine.Core;
+using Tapbound.Framework.UI;
+
+/// <summary>The main canvas of the game scene: its page controller and the game's three pages, each hidden until shown.</summary>
+internal static class GameUITemplate
+{
+    public const string TemplateName = "UI Controller";
+    public const int SortOrder = 100;
+
+    public static Template Template { get; } = new(TemplateName, Build);
+
+    private static SceneObject Build()
+    {
+        SceneObject root = UiFactory.Canvas(TemplateName, SortOrder, receivesPointer: false);
+        UIPage game = GamePageTemplate.Build(root.Transform);
+        UIPage menu = MainMenuPageTemplate.Build(root.Transform);
+        UIPage gameOver = GameOverPageTemplate.Build(root.Transform);
+        root.AddComponent(new UIController { pages = new[] { menu, game, gameOver } });
+        return root;
+    }
+}
