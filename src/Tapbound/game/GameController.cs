@@ -6,6 +6,7 @@ using Tapbound.Ads;
 using Tapbound.Engine.Audio;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Input;
+using Tapbound.Engine.Logging;
 using Tapbound.Engine.Scenes;
 using Tapbound.Engine.Time;
 using Tapbound.Framework;
@@ -58,8 +59,6 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
     /// <summary>Slot 0 holds the music source; slot 1 is spare.</summary>
     public AudioCase?[] customMusicCases = new AudioCase?[2];
 
-    /// <summary>The skin the ball wears until the store chooses one.</summary>
-    public Template? defaultSkin;
 
     internal bool isGameActive;
     internal int score;
@@ -72,6 +71,9 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
 
     private readonly AdvertisingHandler.RewardedVideoCallback onReviveVideoFinished;
     private readonly Action showGameOverPanel;
+    private readonly StoreController.ProductDelegate onProductSelected;
+    private readonly AdsManager.OnAdsCallback onBannerLoaded;
+    private readonly Tween.TweenCallback hideBannerOverStore;
     private SkinBehaviour? currentCharacter;
     private AudioClip? gameOverSound;
     private Pool? scorePointersPool;
@@ -83,6 +85,9 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
     {
         onReviveVideoFinished = OnReviveVideoFinished;
         showGameOverPanel = ShowGameOverPanel;
+        onProductSelected = OnProductSelected;
+        onBannerLoaded = OnBannerFirstTimeLoaded;
+        hideBannerOverStore = HideBannerOverStore;
     }
 
     public static bool IsGameActive => instance is not null && instance.isGameActive;
@@ -247,20 +252,40 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
 
     public bool IsPauseAllowed() => !isGameActive;
 
-    /// <summary>Puts the skin of <paramref name="skin"/> on the ball in place of the one it wears.</summary>
-    public void ApplySkin(Template skin, bool firstTimeInit)
+    /// <summary>Puts the skin of <paramref name="product"/> on the ball in place of the one it wears, with its game-over sound.</summary>
+    public void ApplySkin(ProductData product, bool firstTimeInit)
     {
+        if (product.prefab is null)
+        {
+            Log.Error($"[GameController]: The product '{product.uniqueId}' has no skin template; the ball keeps its skin.");
+            return;
+        }
+
         if (currentCharacter is not null)
         {
             SceneObject.Destroy(currentCharacter.SceneObject);
         }
 
-        currentCharacter = Template.Instantiate(skin, Transform).GetComponent<SkinBehaviour>();
+        currentCharacter = Template.Instantiate(product.prefab, Transform).GetComponent<SkinBehaviour>();
         if (currentCharacter is not null)
         {
             playerController?.InitiazeSkin(currentCharacter, firstTimeInit);
         }
+
+        gameOverSound = currentCharacter?.GameOverSound ?? AudioController.Sounds.gameOverSound;
     }
+
+    /// <summary>A skin chosen in the store goes on the ball at once; other tabs sell nothing the ball wears.</summary>
+    public void OnProductSelected(TabType tab, ProductData product)
+    {
+        if (tab == TabType.Skin)
+        {
+            ApplySkin(product, false);
+        }
+    }
+
+    /// <summary>Only the first banner of a scene is looked at: one that loads while the store is open steps aside.</summary>
+    public void OnBannerFirstTimeLoaded() => Tween.NextFrame(hideBannerOverStore);
 
     protected override void OnCreate()
     {
@@ -272,6 +297,7 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         ScoreTexts.Prepare();
         referenceController = ReferenceController.instance;
         MusicContoroll();
+        AdsManager.OnBannerAdLoadedEvent += onBannerLoaded;
     }
 
     protected override void OnUpdate()
@@ -300,12 +326,14 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
             ShowFirstPage();
         }
 
-        if (defaultSkin is not null)
+        gameOverSound = AudioController.Sounds.gameOverSound;
+        if (StoreController.instance is not null)
         {
-            ApplySkin(defaultSkin, true);
+            StoreController.Init();
+            ApplySkin(StoreController.GetSelectedProductData(TabType.Skin), true);
+            StoreController.OnProductSelected += onProductSelected;
         }
 
-        gameOverSound = currentCharacter?.GameOverSound ?? AudioController.Sounds.gameOverSound;
         spawnController?.LaunchOnInfiniteMode();
         score = 0;
         scorePointersPool = PoolManager.GetPoolByName(ScorePointerPoolName);
@@ -316,6 +344,22 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         }
 
         GameLoading.MarkAsReadyToHide();
+    }
+
+    protected override void OnDisable()
+    {
+        StoreController.OnProductSelected -= onProductSelected;
+        AdsManager.OnBannerAdLoadedEvent -= onBannerLoaded;
+    }
+
+    private void HideBannerOverStore()
+    {
+        if (UIController.FindPage<UIStorePage>() is { IsPageDisplayed: true })
+        {
+            AdsManager.HideBanner();
+        }
+
+        AdsManager.OnBannerAdLoadedEvent -= onBannerLoaded;
     }
 
     private static void ResetStatics()

@@ -9,6 +9,7 @@ using Tapbound.Engine.UI;
 using Tapbound.Framework;
 using Tapbound.Framework.Tween;
 using Tapbound.Framework.UI;
+using Tapbound.Store;
 
 /// <summary>
 /// The menu shown at every scene start: the logo, a zone over the whole screen that starts the run, the store
@@ -27,9 +28,6 @@ public sealed class UIMainMenu : UIPage
     /// <summary>The "tap to play" line, which breathes while the menu waits.</summary>
     public Label? tapToPlayPrompt;
 
-    /// <summary>Opens the store; the store button stays hidden while there is none.</summary>
-    public Action? openStore;
-
     private readonly Tween.TweenCallback showSettings;
     private readonly SimpleCallback onLogoHidden;
 
@@ -44,7 +42,6 @@ public sealed class UIMainMenu : UIPage
         if (storeButton is not null)
         {
             storeButton.OnClick += StoreButton;
-            storeButton.SceneObject.SetActive(openStore is not null);
         }
 
         tapToPlayZone?.GetComponent<EventTrigger>()?.Add(EventTriggerType.PointerDown, TapToPlay);
@@ -73,7 +70,7 @@ public sealed class UIMainMenu : UIPage
     public void StoreButton()
     {
         UIController.HidePage<UIMainMenu>();
-        openStore?.Invoke();
+        StoreController.OpenStore();
         AdsManager.HideBanner();
     }
 

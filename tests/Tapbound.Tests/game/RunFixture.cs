@@ -4,6 +4,7 @@ using System.Numerics;
 using Tapbound.Ads;
 using Tapbound.Content.Data;
 using Tapbound.Content.Game;
+using Tapbound.Content.Skins;
 using Tapbound.Content.UI;
 using Tapbound.Engine.Audio;
 using Tapbound.Engine.Core;
@@ -137,7 +138,7 @@ internal sealed class RunFixture : IDisposable
             spawnController = spawnController,
             playerController = player,
             currenciesController = controller.AddComponent(new CurrenciesController { currenciesDatabase = CurrenciesData.Defaults() }),
-            defaultSkin = DefaultSkinTemplate.Template,
         });
+        controller.AddComponent(new StoreController { database = SkinCatalogue.Create() });
     }
 }

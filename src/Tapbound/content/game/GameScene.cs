@@ -47,13 +47,13 @@ public static class GameScene
 
         var controller = new SceneObject("Game Controller");
         CurrenciesController currencies = controller.AddComponent(new CurrenciesController { currenciesDatabase = CurrenciesData.Load() });
+        controller.AddComponent(new StoreController { database = StoreData.Load() });
         player.gameController = controller.AddComponent(new GameController
         {
             uiController = ui,
             spawnController = spawner,
             playerController = player,
             currenciesController = currencies,
-            defaultSkin = DefaultSkinTemplate.Template,
         });
         player.cameraShake = CameraController.Shake;
         player.colorsController = BuildColors(looks, camera, spawner);
