@@ -61,7 +61,7 @@ internal static class StorePageTemplate
         UIStoreItemsGrid storeGrid = items.SceneObject.AddComponent(new UIStoreItemsGrid { gridLayourGroup = grid });
 
         RectTransform fadeRect = UiFactory.Rect("Scroll Fade", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(-20f, 60f), new Vector2(-80f, 70f));
-        Image fade = UiFactory.Image(fadeRect, UiPalette.NightLight.WithAlpha(0.75f), raycastTarget: false);
+        Image fade = UiFactory.Image(fadeRect, UiPalette.NightLight.WithAlpha(0.4f), raycastTarget: false);
 
         RectTransform track = UiFactory.Rect("Scroll Bar", panel, new Vector2(1f, 0f), Vector2.One, new Vector2(-30f, -60f), new Vector2(14f, -170f));
         UiFactory.Panel(track, UiPalette.Dim.WithAlpha(0.5f), raycastTarget: false);
