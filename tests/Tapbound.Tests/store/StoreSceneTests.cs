@@ -62,6 +62,33 @@ public sealed class StoreSceneTests
         Assert.Equal(50, CurrenciesController.Get(Currency.Type.Coins));
     }
 
+    [Fact]
+    public void ABannerLoadingOverTheOpenStore_IsHidden_AndOnlyTheScenesFirstBannerIsLookedAt()
+    {
+        using var game = new StartupFixture(0.02f);
+        game.StartGame();
+        Assert.True(game.RunUntil(() => UIController.FindPage<UIMainMenu>() is { IsPageDisplayed: true }, 10f), "the game scene did not come up");
+        AdsDummyController ads = SceneSearch.FindComponent<AdsDummyController>()!;
+        Click(game, Page<UIMainMenu>().storeButton!);
+        Assert.True(game.RunUntil(() => Page<UIStorePage>().IsPageDisplayed, 2f), "the store did not open");
+
+        Assert.False(ads.bannerObject!.ActiveSelf);
+
+        AdsManager.ShowBanner();
+        game.Run(0.1f);
+        Assert.False(ads.bannerObject.ActiveSelf);
+
+        // Only the scene's first banner is looked at; a later one over the store is the player's to see.
+        AdsManager.ShowBanner();
+        game.Run(0.1f);
+        Assert.True(ads.bannerObject.ActiveSelf);
+        AdsManager.HideBanner();
+
+        Page<UIStorePage>().CloseButton();
+        Assert.True(game.RunUntil(() => Page<UIMainMenu>().IsPageDisplayed && !Page<UIStorePage>().IsPageDisplayed, 2f), "the store did not close");
+        Assert.True(ads.bannerObject.ActiveSelf);
+    }
+
     private static T Page<T>() where T : UIPage => UIController.FindPage<T>()!;
 
     private static string? Graphics() => PlayerController.instance?.graphicsTransformRef?.SceneObject.Name;
