@@ -54,8 +54,6 @@ public sealed partial class ProductData
 
     public int Cost => cost;
 
-    public StoreItemSave Save => save;
-
     public bool IsUnlocked
     {
         get => save.isUnlocked;
