@@ -14,12 +14,13 @@ public sealed class AudioOutputTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [AlsaFact]
-    public void NullDevice_PullsTheMixUntilTheSoundEnds()
+    public void NullDevice_PullsTheMixUntilTheSoundEnds_AndHoldsItWhilePaused()
     {
         AudioProbeFacts facts = Probe("pcm.!default { type null }");
 
         Assert.True(facts.DeviceOpened, string.Join('\n', facts.Messages));
         Assert.True(facts.Attached);
+        Assert.True(facts.HeldWhilePaused);
         Assert.True(facts.Finished);
         Assert.True(facts.Detached);
         Assert.DoesNotContain(facts.Messages, m => m.StartsWith("[Audio]", StringComparison.Ordinal));

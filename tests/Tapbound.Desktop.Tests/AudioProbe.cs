@@ -10,7 +10,7 @@ using Tapbound.Engine.Logging;
 
 /// <summary>
 /// The device side of the audio test, run as its own process so ALSA can be pointed at a test
-/// configuration: plays a one-second tone through the desktop output and reports what happened.
+/// configuration: plays a one-second tone through the desktop output, pausing it for a moment, and reports what happened.
 /// </summary>
 public static class AudioProbe
 {
@@ -33,7 +33,18 @@ public static class AudioProbe
         {
             facts.DeviceOpened = output.IsPlaying;
             facts.Attached = AudioEngine.HasOutput;
+            // The null device takes the mix as fast as it can: the tone loops while the pause is looked at.
+            source.Loop = true;
             source.Play();
+
+            // Paused, the device stops pulling the mix: once the buffer in flight is played, the sound holds where it is.
+            output.Pause();
+            RunFrames(30);
+            float pausedAt = source.Time;
+            RunFrames(30);
+            facts.HeldWhilePaused = source.IsPlaying && source.Time == pausedAt;
+            output.Resume();
+            source.Loop = false;
             var wall = Stopwatch.StartNew();
             while (source.IsPlaying && wall.Elapsed < TimeSpan.FromSeconds(30))
             {
@@ -48,5 +59,14 @@ public static class AudioProbe
         facts.Messages = log.Entries.Select(e => e.Message).ToArray();
         File.WriteAllText(factsFile, JsonSerializer.Serialize(facts));
         return 0;
+    }
+
+    private static void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Thread.Sleep(10);
+            EngineLoop.Frame(0.01f);
+        }
     }
 }

@@ -6,6 +6,9 @@ public sealed class AudioProbeFacts
 
     public bool Attached { get; set; }
 
+    /// <summary>The sound was still playing and had not moved on while the output was paused.</summary>
+    public bool HeldWhilePaused { get; set; }
+
     public bool Finished { get; set; }
 
     public bool Detached { get; set; }
