@@ -43,7 +43,7 @@ public sealed unsafe class RenderBenchmark : IBenchmark
 
     public string Name => "render";
 
-    public string Description => $"window frame: {Boxes} boxes, {ParticleCount} particles, {Labels} labels; Desktop renderer vs a bare loop (target ratio ≤ 1.25)";
+    public string Description => $"window frame: {Boxes} boxes, {ParticleCount} particles, {Labels} labels, then the game scene in a run (ultra look, shield, trail, landing effects, score page; the ball held in the air); Desktop renderer vs a bare loop (target ratio ≤ 1.25, 0 B/frame)";
 
     public void Run()
     {
@@ -107,6 +107,7 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         EndDrawing();
         bare.Frame(Path.Combine(folder, "tapbound-render-bare.png"));
         Console.WriteLine($"pictures:           {Path.Combine(folder, "tapbound-render-{desktop,bare}.png")}");
+        RealGameFrame.Run(renderer);
     }
 
     private static double DesktopFrame(Renderer renderer)

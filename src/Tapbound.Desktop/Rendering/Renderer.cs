@@ -16,6 +16,9 @@ public sealed class Renderer : IDisposable
     // Towards the light: from the upper left, in front of the course.
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, 0.85f, -0.45f));
 
+    // A comparison, not a comparer: sorting through a comparer makes a delegate of it on every call.
+    private static readonly Comparison<EngineCamera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+
     private readonly ShaderLibrary shaders;
     private readonly WorldPass world;
     private readonly ParticlePass particles;
@@ -24,7 +27,6 @@ public sealed class Renderer : IDisposable
     private readonly EdgeSmoothing edges;
     private readonly List<EngineCamera> ordered = new();
     private readonly Dictionary<int, RenderTexture2D> targets = new();
-    private readonly CameraOrder byDepth = new();
 
     /// <param name="fonts">The fonts started by <see cref="FontLibrary.StartBaking"/> before the window opened; null bakes them now.</param>
     public Renderer(string shaderFolder, FontBaking? fonts = null)
@@ -56,7 +58,7 @@ public sealed class Renderer : IDisposable
             ordered.Add(scene.Cameras[i]);
         }
 
-        ordered.Sort(byDepth);
+        ordered.Sort(ByDepth);
         bool screenDrawn = false;
         for (int i = 0; i < ordered.Count; i++)
         {
@@ -171,10 +173,5 @@ public sealed class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         EndMode3D();
-    }
-
-    private sealed class CameraOrder : IComparer<EngineCamera>
-    {
-        public int Compare(EngineCamera? a, EngineCamera? b) => a!.Depth.CompareTo(b!.Depth);
     }
 }

@@ -16,13 +16,17 @@ public sealed class WorldPass
     private readonly MeshLibrary meshes;
     private readonly Dictionary<EngineMaterial, List<MeshRenderer>> opaque = new();
     private readonly List<MeshRenderer> transparent = new();
-    private readonly DepthComparer farFirst = new();
+    private readonly Comparison<MeshRenderer> farFirst;
     private ShaderProgram? bound;
+    private CameraView sortView;
 
     public WorldPass(ShaderLibrary shaders, MeshLibrary meshes)
     {
         this.shaders = shaders;
         this.meshes = meshes;
+
+        // A comparison, not a comparer: sorting through a comparer makes a delegate of it on every call.
+        farFirst = CompareFarFirst;
     }
 
     public void Draw(IReadOnlyList<MeshRenderer> renderers, in CameraView view)
@@ -96,7 +100,7 @@ public sealed class WorldPass
 
         if (transparent.Count > 1)
         {
-            farFirst.View = view;
+            sortView = view;
             transparent.Sort(farFirst);
         }
     }
@@ -153,11 +157,6 @@ public sealed class WorldPass
         }
     }
 
-    private sealed class DepthComparer : IComparer<MeshRenderer>
-    {
-        public CameraView View { get; set; }
-
-        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
-            View.DepthOf(b!.Transform.Position).CompareTo(View.DepthOf(a!.Transform.Position));
-    }
+    private int CompareFarFirst(MeshRenderer a, MeshRenderer b) =>
+        sortView.DepthOf(b.Transform.Position).CompareTo(sortView.DepthOf(a.Transform.Position));
 }
