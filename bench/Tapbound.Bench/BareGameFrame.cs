@@ -37,6 +37,7 @@ internal sealed unsafe class BareGameFrame
     private readonly int unlitSdf;
     private readonly Font bold;
     private readonly Font regular;
+    private readonly bool sdf;
     private readonly Texture2D disc;
     private readonly Mesh sphere = GenMeshSphere(0.5f, 24, 36);
     private readonly Mesh cylinder = GenMeshCylinder(0.5f, 1f, 36);
@@ -54,6 +55,9 @@ internal sealed unsafe class BareGameFrame
     private readonly List<Billboard> particles = new();
     private readonly List<TextLine> texts = new();
     private readonly List<UiQuad> quads = new();
+
+    // The page graphics in drawing order: a quad's index, or the complement of a text line's.
+    private readonly List<int> page = new();
     private readonly byte[] textBytes = new byte[TextBytes];
     private RenderTexture2D picture;
     private bool smooth;
@@ -71,6 +75,7 @@ internal sealed unsafe class BareGameFrame
         unlitSdf = GetShaderLocation(unlit.Handle, "sdf");
         bold = renderer.Fonts.Bold.Font;
         regular = renderer.Fonts.Regular.Font;
+        sdf = renderer.Fonts.Bold.IsSdf;
         Raylib_cs.Image img = GenImageGradientRadial(64, 64, 0f, RlColor.White, new RlColor(255, 255, 255, 0));
         disc = LoadTextureFromImage(img);
         UnloadImage(img);
@@ -86,8 +91,6 @@ internal sealed unsafe class BareGameFrame
 
     public int SkippedRaw { get; private set; }
 
-    public int ParticleCount => particles.Count;
-
     /// <summary>Copies what the scene shows this frame.</summary>
     public void Capture()
     {
@@ -97,6 +100,7 @@ internal sealed unsafe class BareGameFrame
         particles.Clear();
         texts.Clear();
         quads.Clear();
+        page.Clear();
         textUsed = 0;
         SkippedTargets = 0;
         SkippedRaw = 0;
@@ -354,12 +358,12 @@ internal sealed unsafe class BareGameFrame
         Vector3 right = t.Transform.Right * (unit * scale.X);
         Vector3 down = -t.Transform.Up * (unit * scale.Y);
         string[] lines = t.Text.Split('\n');
-        float lineHeight = font.BaseSize * 1.2f;
+        float lineHeight = (t.Bold ? renderer.Fonts.Bold : renderer.Fonts.Regular).LineHeight(font.BaseSize);
         Vector3 origin = t.Transform.Position - down * (lines.Length * lineHeight * 0.5f);
         RlColor color = ColorConvert.ToRaylib(t.Color);
         foreach (string line in lines)
         {
-            int at = Encode(line, out int length);
+            int at = Encode(line);
             float width = MeasureTextEx(font, line, font.BaseSize, 0f).X;
             float offset = t.Alignment switch
             {
@@ -369,7 +373,7 @@ internal sealed unsafe class BareGameFrame
             };
             Vector3 o = origin + right * offset;
             var m = new Matrix4x4(right.X, right.Y, right.Z, 0f, down.X, down.Y, down.Z, 0f, 0f, 0f, 1f, 0f, o.X, o.Y, o.Z, 1f);
-            texts.Add(new TextLine(font, at, length, Vector2.Zero, font.BaseSize, color, Matrix4x4.Transpose(m), false, default));
+            texts.Add(new TextLine(font, at, Vector2.Zero, font.BaseSize, color, Matrix4x4.Transpose(m), default));
             origin += down * lineHeight;
         }
     }
@@ -412,9 +416,10 @@ internal sealed unsafe class BareGameFrame
         float lift = (renderer.Fonts.Bold.LineHeight(size) * label.LineSpacing - size) * 0.5f;
         for (int i = 0; i < label.LineCount; i++)
         {
-            int at = Encode(label.GetLine(i), out int length);
+            int at = Encode(label.GetLine(i));
             Vector2 position = label.GetLineScreenPosition(i) + new Vector2(0f, lift);
-            texts.Add(new TextLine(bold, at, length, position, size, color, Matrix4x4.Identity, true, Clip(label)));
+            texts.Add(new TextLine(bold, at, position, size, color, Matrix4x4.Identity, Clip(label)));
+            page.Add(~(texts.Count - 1));
         }
     }
 
@@ -448,6 +453,7 @@ internal sealed unsafe class BareGameFrame
             for (int i = 1; i < n - 1; i++)
             {
                 quads.Add(new UiQuad(texture, color, clip, q.PointAt(fan[0].X, fan[0].Y), q.PointAt(fan[i + 1].X, fan[i + 1].Y), q.PointAt(fan[i].X, fan[i].Y), q.PointAt(fan[i].X, fan[i].Y), fan[0], fan[i + 1], fan[i], fan[i]));
+                page.Add(quads.Count - 1);
             }
         }
         else
@@ -474,6 +480,7 @@ internal sealed unsafe class BareGameFrame
         if (x1 > x0 && y1 > y0)
         {
             quads.Add(new UiQuad(texture, color, clip, q.PointAt(x0, y0), q.PointAt(x0, y1), q.PointAt(x1, y1), q.PointAt(x1, y0), new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0)));
+            page.Add(quads.Count - 1);
         }
     }
 
@@ -492,10 +499,10 @@ internal sealed unsafe class BareGameFrame
         return new ClipBox(true, x0, GetRenderHeight() - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private int Encode(string text, out int length)
+    private int Encode(string text)
     {
         int at = textUsed;
-        length = Encoding.UTF8.GetBytes(text, textBytes.AsSpan(at, TextBytes - at - 1));
+        int length = Encoding.UTF8.GetBytes(text, textBytes.AsSpan(at, TextBytes - at - 1));
         textBytes[at + length] = 0;
         textUsed += length + 1;
         return at;
@@ -652,13 +659,13 @@ internal sealed unsafe class BareGameFrame
         }
     }
 
-    private void BeginUnlit(bool sdf)
+    private void BeginUnlit(bool distanceField)
     {
         Rlgl.DrawRenderBatchActive();
         BeginShaderMode(unlit.Handle);
         SetShaderValue(unlit.Handle, unlitTint, Vector4.One, ShaderUniformDataType.Vec4);
         SetShaderValue(unlit.Handle, unlitAlpha, 1f, ShaderUniformDataType.Float);
-        SetShaderValue(unlit.Handle, unlitSdf, sdf ? 1f : 0f, ShaderUniformDataType.Float);
+        SetShaderValue(unlit.Handle, unlitSdf, distanceField ? 1f : 0f, ShaderUniformDataType.Float);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
     }
@@ -727,7 +734,7 @@ internal sealed unsafe class BareGameFrame
             return;
         }
 
-        BeginUnlit(true);
+        BeginUnlit(sdf);
         for (int i = start; i < end; i++)
         {
             TextLine t = texts[i];
@@ -772,10 +779,22 @@ internal sealed unsafe class BareGameFrame
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         ClipBox clip = default;
-        for (int i = 0; i < quads.Count; i++)
+        bool textMode = false;
+        for (int i = 0; i < page.Count; i++)
         {
-            UiQuad q = quads[i];
+            int item = page[i];
+            if (item < 0)
+            {
+                TextLine t = texts[~item];
+                SetClip(t.Clip, ref clip);
+                TextMode(true, ref textMode);
+                DrawLine(t);
+                continue;
+            }
+
+            UiQuad q = quads[item];
             SetClip(q.Clip, ref clip);
+            TextMode(false, ref textMode);
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(q.Texture);
             Rlgl.Begin(DrawMode.Quads);
@@ -788,22 +807,30 @@ internal sealed unsafe class BareGameFrame
             Rlgl.SetTexture(0);
         }
 
+        TextMode(false, ref textMode);
         Rlgl.DrawRenderBatchActive();
-        BeginShaderMode(screenText);
-        for (int i = 0; i < texts.Count; i++)
-        {
-            if (texts[i].Screen)
-            {
-                SetClip(texts[i].Clip, ref clip);
-                DrawLine(texts[i]);
-            }
-        }
-
-        EndShaderMode();
         SetClip(default, ref clip);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
+    }
+
+    private void TextMode(bool on, ref bool current)
+    {
+        if (on == current || !sdf)
+        {
+            return;
+        }
+
+        current = on;
+        if (on)
+        {
+            BeginShaderMode(screenText);
+        }
+        else
+        {
+            EndShaderMode();
+        }
     }
 
     private static void SetClip(ClipBox wanted, ref ClipBox current)
@@ -854,7 +881,7 @@ internal sealed unsafe class BareGameFrame
 
     private readonly record struct Billboard(Vector3 Position, Vector3 Right, Vector3 Up, RlColor Color, bool Additive);
 
-    private readonly record struct TextLine(Font Font, int At, int Length, Vector2 Position, float Size, RlColor Color, Matrix4x4 Model, bool Screen, ClipBox Clip);
+    private readonly record struct TextLine(Font Font, int At, Vector2 Position, float Size, RlColor Color, Matrix4x4 Model, ClipBox Clip);
 
     private readonly record struct UiQuad(uint Texture, RlColor Color, ClipBox Clip, Vector2 A, Vector2 B, Vector2 C, Vector2 D, Vector2 UvA, Vector2 UvB, Vector2 UvC, Vector2 UvD);
 
