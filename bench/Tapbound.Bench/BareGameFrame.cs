@@ -2,15 +2,11 @@ namespace Tapbound.Bench;
 
 using System.Diagnostics;
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Tapbound.Desktop.Rendering;
-using Tapbound.Engine.Device;
 using Tapbound.Engine.Rendering;
-using Tapbound.Engine.UI;
 using static Raylib_cs.Raylib;
 using EngineCamera = Tapbound.Engine.Rendering.Camera;
-using EngineImage = Tapbound.Engine.UI.Image;
 using EngineMaterial = Tapbound.Engine.Rendering.Material;
 using EngineShader = Tapbound.Engine.Rendering.Shader;
 using RlColor = Raylib_cs.Color;
@@ -18,18 +14,16 @@ using RlShader = Raylib_cs.Shader;
 
 /// <summary>
 /// The game frame as a bare loop of the window library would draw it: the scene's meshes, particles,
-/// 3D texts and page graphics are copied once per frame into flat lists (untimed, as a game of its own
+/// 3D texts and page graphics (<see cref="BarePage"/>) are copied once per frame into flat lists (untimed, as a game of its own
 /// would keep them), then drawn with plain calls (DrawCube, DrawMesh, textured quads, DrawTextEx) through
 /// the same programs, uniforms, font and edge-smoothing filter as the Desktop renderer.
 /// </summary>
 internal sealed unsafe class BareGameFrame
 {
-    private const int TextBytes = 1 << 14;
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, 0.85f, -0.45f));
 
     private readonly Renderer renderer;
     private readonly ShaderProgram unlit;
-    private readonly RlShader screenText;
     private readonly RlShader smoothEdges;
     private readonly int texelLocation;
     private readonly int unlitTint;
@@ -43,7 +37,6 @@ internal sealed unsafe class BareGameFrame
     private readonly Mesh cylinder = GenMeshCylinder(0.5f, 1f, 36);
     private readonly Mesh cone = GenMeshCone(0.5f, 1f, 24);
     private readonly Mesh torus = GenMeshTorus(0.25f, 1f / 1.25f, 40, 16);
-    private readonly SpriteTextures sprites = new();
     private readonly Dictionary<(EngineShader Shader, int Id), int> locations = new();
     private readonly Dictionary<EngineShader, Raylib_cs.Material> meshMaterials = new();
     private readonly Dictionary<EngineMaterial, List<MeshRenderer>> groups = new();
@@ -54,20 +47,15 @@ internal sealed unsafe class BareGameFrame
     private readonly List<Uniform> uniforms = new();
     private readonly List<Billboard> particles = new();
     private readonly List<TextLine> texts = new();
-    private readonly List<UiQuad> quads = new();
-
-    // The page graphics in drawing order: a quad's index, or the complement of a text line's.
-    private readonly List<int> page = new();
-    private readonly byte[] textBytes = new byte[TextBytes];
+    private readonly Utf8Lines lines = new();
+    private readonly BarePage page;
     private RenderTexture2D picture;
     private bool smooth;
-    private int textUsed;
 
     public BareGameFrame(Renderer renderer)
     {
         this.renderer = renderer;
         unlit = renderer.Shaders[EngineShader.Unlit];
-        screenText = renderer.Shaders.ScreenText;
         smoothEdges = renderer.Shaders.SmoothEdges;
         texelLocation = GetShaderLocation(smoothEdges, "texel");
         unlitTint = GetShaderLocation(unlit.Handle, "_TintColor");
@@ -76,6 +64,7 @@ internal sealed unsafe class BareGameFrame
         bold = renderer.Fonts.Bold.Font;
         regular = renderer.Fonts.Regular.Font;
         sdf = renderer.Fonts.Bold.IsSdf;
+        page = new BarePage(renderer, lines);
         Raylib_cs.Image img = GenImageGradientRadial(64, 64, 0f, RlColor.White, new RlColor(255, 255, 255, 0));
         disc = LoadTextureFromImage(img);
         UnloadImage(img);
@@ -85,11 +74,9 @@ internal sealed unsafe class BareGameFrame
 
     /// <summary>What the last capture held, and what it left out.</summary>
     public string Summary =>
-        $"{cameras.Count} cameras, {meshes.Count} meshes, {particles.Count} particles, {texts.Count} text lines, {quads.Count} page quads; {SkippedTargets} texture cameras and {SkippedRaw} render-target images left out";
+        $"{cameras.Count} cameras, {meshes.Count} meshes, {particles.Count} particles, {texts.Count} 3D text lines, {page.Summary}; {SkippedTargets} texture cameras left out";
 
     public int SkippedTargets { get; private set; }
-
-    public int SkippedRaw { get; private set; }
 
     /// <summary>Copies what the scene shows this frame.</summary>
     public void Capture()
@@ -99,11 +86,8 @@ internal sealed unsafe class BareGameFrame
         uniforms.Clear();
         particles.Clear();
         texts.Clear();
-        quads.Clear();
-        page.Clear();
-        textUsed = 0;
+        lines.Clear();
         SkippedTargets = 0;
-        SkippedRaw = 0;
         smooth = renderer.SmoothsEdgesAfterwards;
         RenderWorld world = RenderWorld.Current;
         CapturePrograms();
@@ -120,7 +104,7 @@ internal sealed unsafe class BareGameFrame
         }
 
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        CaptureUi();
+        page.Capture();
     }
 
     /// <summary>Draws the captured frame and presents it; returns the milliseconds from the start of drawing to the present.</summary>
@@ -150,7 +134,7 @@ internal sealed unsafe class BareGameFrame
             Filter();
         }
 
-        DrawUi();
+        page.Draw();
         if (screenshot is not null)
         {
             ScreenCapture.Save(screenshot);
@@ -357,13 +341,13 @@ internal sealed unsafe class BareGameFrame
         Vector3 scale = t.Transform.LossyScale;
         Vector3 right = t.Transform.Right * (unit * scale.X);
         Vector3 down = -t.Transform.Up * (unit * scale.Y);
-        string[] lines = t.Text.Split('\n');
+        string[] rows = t.Text.Split('\n');
         float lineHeight = (t.Bold ? renderer.Fonts.Bold : renderer.Fonts.Regular).LineHeight(font.BaseSize);
-        Vector3 origin = t.Transform.Position - down * (lines.Length * lineHeight * 0.5f);
+        Vector3 origin = t.Transform.Position - down * (rows.Length * lineHeight * 0.5f);
         RlColor color = ColorConvert.ToRaylib(t.Color);
-        foreach (string line in lines)
+        foreach (string line in rows)
         {
-            int at = Encode(line);
+            int at = lines.Add(line);
             float width = MeasureTextEx(font, line, font.BaseSize, 0f).X;
             float offset = t.Alignment switch
             {
@@ -373,139 +357,9 @@ internal sealed unsafe class BareGameFrame
             };
             Vector3 o = origin + right * offset;
             var m = new Matrix4x4(right.X, right.Y, right.Z, 0f, down.X, down.Y, down.Z, 0f, 0f, 0f, 1f, 0f, o.X, o.Y, o.Z, 1f);
-            texts.Add(new TextLine(font, at, Vector2.Zero, font.BaseSize, color, Matrix4x4.Transpose(m), default));
+            texts.Add(new TextLine(font, at, font.BaseSize, color, Matrix4x4.Transpose(m)));
             origin += down * lineHeight;
         }
-    }
-
-    private void CaptureUi()
-    {
-        EventSystem events = EventSystem.Current;
-        Span<Vector2> fan = stackalloc Vector2[EngineImage.FillPolygonCapacity];
-        for (int c = 0; c < events.CanvasCount; c++)
-        {
-            Canvas canvas = events.GetCanvas(c);
-            for (int i = 0; i < canvas.GraphicCount; i++)
-            {
-                Graphic g = canvas.GetGraphic(i);
-                if (g.IsDestroyed || g.DrawColor.A <= 0f)
-                {
-                    continue;
-                }
-
-                RlColor color = ColorConvert.ToRaylib(g.DrawColor);
-                switch (g)
-                {
-                    case Label label when label.ScreenFontSize >= 1f:
-                        CaptureLabel(label, color);
-                        break;
-                    case EngineImage image:
-                        CaptureImage(image, color, fan);
-                        break;
-                    case RawImage raw:
-                        CaptureRaw(raw, color);
-                        break;
-                }
-            }
-        }
-    }
-
-    private void CaptureLabel(Label label, RlColor color)
-    {
-        float size = label.ScreenFontSize;
-        float lift = (renderer.Fonts.Bold.LineHeight(size) * label.LineSpacing - size) * 0.5f;
-        for (int i = 0; i < label.LineCount; i++)
-        {
-            int at = Encode(label.GetLine(i));
-            Vector2 position = label.GetLineScreenPosition(i) + new Vector2(0f, lift);
-            texts.Add(new TextLine(bold, at, position, size, color, Matrix4x4.Identity, Clip(label)));
-            page.Add(~(texts.Count - 1));
-        }
-    }
-
-    private void CaptureImage(EngineImage image, RlColor color, Span<Vector2> fan)
-    {
-        ScreenQuad q = image.Quad;
-        Sprite? sprite = image.Sprite;
-        uint texture = sprite is null ? Rlgl.GetTextureIdDefault() : sprites[sprite].Id;
-        ClipBox clip = Clip(image);
-        if (image.Type == ImageType.Sliced && sprite is not null && !sprite.Border.IsEmpty)
-        {
-            SpriteBorder px = image.GetSliceBorderPixels();
-            float w = Math.Max(q.Width, 1e-3f);
-            float h = Math.Max(q.Height, 1e-3f);
-            SpriteBorder b = sprite.Border;
-            Span<float> xs = [0f, px.Left / w, 1f - px.Right / w, 1f];
-            Span<float> ys = [0f, px.Top / h, 1f - px.Bottom / h, 1f];
-            Span<float> us = [0f, b.Left / sprite.Width, 1f - b.Right / sprite.Width, 1f];
-            Span<float> vs = [0f, b.Top / sprite.Height, 1f - b.Bottom / sprite.Height, 1f];
-            for (int row = 0; row < 3; row++)
-            {
-                for (int col = 0; col < 3; col++)
-                {
-                    AddPart(q, texture, color, clip, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1]);
-                }
-            }
-        }
-        else if (image.Type == ImageType.Filled)
-        {
-            int n = image.GetFillPolygon(fan);
-            for (int i = 1; i < n - 1; i++)
-            {
-                quads.Add(new UiQuad(texture, color, clip, q.PointAt(fan[0].X, fan[0].Y), q.PointAt(fan[i + 1].X, fan[i + 1].Y), q.PointAt(fan[i].X, fan[i].Y), q.PointAt(fan[i].X, fan[i].Y), fan[0], fan[i + 1], fan[i], fan[i]));
-                page.Add(quads.Count - 1);
-            }
-        }
-        else
-        {
-            AddPart(q, texture, color, clip, 0f, 0f, 1f, 1f, 0f, 0f, 1f, 1f);
-        }
-    }
-
-    private void CaptureRaw(RawImage raw, RlColor color)
-    {
-        Rect uv = raw.UvRect;
-        if (raw.RenderTargetId != 0)
-        {
-            SkippedRaw++;
-        }
-        else if (raw.TextureName is { Length: > 0 } name && Sprites.TryGet(name, out Sprite? sprite))
-        {
-            AddPart(raw.Quad, sprites[sprite].Id, color, Clip(raw), 0f, 0f, 1f, 1f, uv.XMin, uv.YMin, uv.XMax, uv.YMax);
-        }
-    }
-
-    private void AddPart(in ScreenQuad q, uint texture, RlColor color, ClipBox clip, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
-    {
-        if (x1 > x0 && y1 > y0)
-        {
-            quads.Add(new UiQuad(texture, color, clip, q.PointAt(x0, y0), q.PointAt(x0, y1), q.PointAt(x1, y1), q.PointAt(x1, y0), new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0)));
-            page.Add(quads.Count - 1);
-        }
-    }
-
-    private static ClipBox Clip(Graphic g)
-    {
-        if (!g.IsClipped)
-        {
-            return default;
-        }
-
-        Rect r = g.ClipRect;
-        int x0 = (int)MathF.Floor(r.XMin);
-        int y0 = (int)MathF.Floor(r.YMin);
-        int x1 = (int)MathF.Ceiling(r.XMax);
-        int y1 = (int)MathF.Ceiling(r.YMax);
-        return new ClipBox(true, x0, GetRenderHeight() - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
-
-    private int Encode(string text)
-    {
-        int at = textUsed;
-        int length = Encoding.UTF8.GetBytes(text, textBytes.AsSpan(at, TextBytes - at - 1));
-        textBytes[at + length] = 0;
-        textUsed += length + 1;
-        return at;
     }
 
     private void DrawCamera(in CameraShot shot, bool first)
@@ -740,19 +594,11 @@ internal sealed unsafe class BareGameFrame
             TextLine t = texts[i];
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(t.Model);
-            DrawLine(t);
+            lines.Draw(t.Font, t.At, Vector2.Zero, t.Size, t.Color);
             Rlgl.PopMatrix();
         }
 
         EndUnlit();
-    }
-
-    private void DrawLine(in TextLine t)
-    {
-        fixed (byte* s = &textBytes[t.At])
-        {
-            DrawTextEx(t.Font, (sbyte*)s, t.Position, t.Size, 0f, t.Color);
-        }
     }
 
     private void Filter()
@@ -768,95 +614,6 @@ internal sealed unsafe class BareGameFrame
         EndShaderMode();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
-    }
-
-    private void DrawUi()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Matrix4x4 projection = Rlgl.GetMatrixProjection();
-        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, GetRenderWidth(), GetRenderHeight(), 0, 0, 1));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
-        ClipBox clip = default;
-        bool textMode = false;
-        for (int i = 0; i < page.Count; i++)
-        {
-            int item = page[i];
-            if (item < 0)
-            {
-                TextLine t = texts[~item];
-                SetClip(t.Clip, ref clip);
-                TextMode(true, ref textMode);
-                DrawLine(t);
-                continue;
-            }
-
-            UiQuad q = quads[item];
-            SetClip(q.Clip, ref clip);
-            TextMode(false, ref textMode);
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(q.Texture);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
-            Corner2(q.A, q.UvA);
-            Corner2(q.B, q.UvB);
-            Corner2(q.C, q.UvC);
-            Corner2(q.D, q.UvD);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-
-        TextMode(false, ref textMode);
-        Rlgl.DrawRenderBatchActive();
-        SetClip(default, ref clip);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
-    }
-
-    private void TextMode(bool on, ref bool current)
-    {
-        if (on == current || !sdf)
-        {
-            return;
-        }
-
-        current = on;
-        if (on)
-        {
-            BeginShaderMode(screenText);
-        }
-        else
-        {
-            EndShaderMode();
-        }
-    }
-
-    private static void SetClip(ClipBox wanted, ref ClipBox current)
-    {
-        if (wanted == current)
-        {
-            return;
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        current = wanted;
-        if (wanted.On)
-        {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(wanted.X, wanted.Y, wanted.Width, wanted.Height);
-        }
-        else
-        {
-            Rlgl.DisableScissorTest();
-        }
-    }
-
-    private static void Corner2(Vector2 p, Vector2 uv)
-    {
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void EnsurePicture()
@@ -881,9 +638,6 @@ internal sealed unsafe class BareGameFrame
 
     private readonly record struct Billboard(Vector3 Position, Vector3 Right, Vector3 Up, RlColor Color, bool Additive);
 
-    private readonly record struct TextLine(Font Font, int At, Vector2 Position, float Size, RlColor Color, Matrix4x4 Model, ClipBox Clip);
+    private readonly record struct TextLine(Font Font, int At, float Size, RlColor Color, Matrix4x4 Model);
 
-    private readonly record struct UiQuad(uint Texture, RlColor Color, ClipBox Clip, Vector2 A, Vector2 B, Vector2 C, Vector2 D, Vector2 UvA, Vector2 UvB, Vector2 UvC, Vector2 UvD);
-
-    private readonly record struct ClipBox(bool On, int X, int Y, int Width, int Height);
 }

@@ -42,6 +42,7 @@ internal static class RealGameFrame
         long allocated = 0;
         int frames = 0;
         bool steady = true;
+        Vector3 from = PlayerController.Position;
         for (int i = 0; i < WarmUpFrames; i++)
         {
             Step(host, ref frames);
@@ -71,11 +72,13 @@ internal static class RealGameFrame
             }
         }
 
+        Vector3 travel = PlayerController.Position - from;
         double desktop = Median(desktopTimes);
         double plain = Median(bareTimes);
         string state = steady ? string.Empty : " (state not reached: the figures say nothing)";
         Console.WriteLine($"real frame:         the game scene in a run, ultra look, shield, trail and landing effects, score page{state}");
         Console.WriteLine($"  drawn:            {bare.Summary}");
+        Console.WriteLine($"  ball:             moved ({travel.X:F2}, {travel.Y:F2}) over the {frames} frames");
         Console.WriteLine($"  desktop renderer: {desktop * 1000:F0} µs/frame (median), {desktopTimes.Average() * 1000:F0} mean");
         Console.WriteLine($"  bare loop:        {plain * 1000:F0} µs/frame (median), {bareTimes.Average() * 1000:F0} mean");
         Console.WriteLine($"  ratio:            {desktop / plain:F3} (target ≤ 1.25)");
