@@ -3,6 +3,7 @@ namespace Tapbound.Bench;
 using System.Diagnostics;
 using Tapbound.Engine;
 using Tapbound.Engine.Input;
+using Tapbound.Engine.Time;
 using Tapbound.Framework.UI;
 using Tapbound.Game;
 using Tapbound.Level;
@@ -55,6 +56,7 @@ public sealed class GameBenchmark : IBenchmark
             if (runFrames > SettleFrames)
             {
                 meter.Step(host);
+                meter.MirrorIfDue();
             }
             else
             {
@@ -101,6 +103,14 @@ public sealed class GameBenchmark : IBenchmark
     /// <summary>Times and weighs the measured frames, and the queue builders' calls apart.</summary>
     private sealed class Meter
     {
+        // Every so many measured frames the physics world is copied and its copy stepped alone as long as those frames stepped.
+        private const int MirrorEvery = 2_000;
+
+        private double aetherSeconds;
+        private int aetherSteps;
+        private int mirrorBodies;
+        private int mirrored;
+
         private long frameTicks;
         private long frameBytes;
         private long worstBytes;
@@ -152,6 +162,21 @@ public sealed class GameBenchmark : IBenchmark
             Frames++;
         }
 
+        public void MirrorIfDue()
+        {
+            if (Frames % MirrorEvery != 0 || !GameController.IsGameActive)
+            {
+                return;
+            }
+
+            var mirror = AetherMirror.OfGame();
+            int steps = (int)MathF.Round(MirrorEvery * FrameDelta / GameTime.FixedDeltaTime);
+            aetherSeconds += mirror.Time(steps, GameTime.FixedDeltaTime);
+            aetherSteps += steps;
+            mirrorBodies = Math.Max(mirrorBodies, mirror.Bodies);
+            mirrored += MirrorEvery;
+        }
+
         public void Print(int runs)
         {
             double micro = frameTicks * 1e6 / Stopwatch.Frequency / Math.Max(1, Frames);
@@ -159,6 +184,8 @@ public sealed class GameBenchmark : IBenchmark
             Console.WriteLine($"µs/frame:             {micro:F2} ({1e6 / micro:N0} frames per second; target at least 5,000)");
             Console.WriteLine($"bytes/frame:          {(double)frameBytes / Math.Max(1, Frames):F2} (target 0); {framesWithBytes} frames allocated, the most {worstBytes} B");
             Console.WriteLine($"run ends (not counted): {endedRuns}, {(endedRuns == 0 ? 0 : endBytes / endedRuns)} B each, opening the game-over page");
+            double aetherMicro = aetherSeconds * 1e6 / Math.Max(1, mirrored);
+            Console.WriteLine($"physics alone:        {aetherMicro:F2} µs/frame ({aetherSteps} steps of copies of the game's world, up to {mirrorBodies} bodies); the game frame costs {micro / Math.Max(1e-9, aetherMicro):F2}x that (target at most 3x)");
             Console.WriteLine($"queue records:        {refills} refills, {(refills == 0 ? 0 : refillBytes / refills)} B each, {(double)refillBytes / Math.Max(1, Frames):F2} B/frame");
         }
     }
