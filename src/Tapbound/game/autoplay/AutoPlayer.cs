@@ -1,0 +1,234 @@
+namespace Tapbound.Game.Autoplay;
+
+using System.Numerics;
+using Tapbound.Engine.Input;
+using Tapbound.Engine.Physics;
+using Tapbound.Engine.Time;
+
+/// <summary>
+/// The automated player. Before each frame it looks at what a person would see (the ball, the course standing
+/// in the scene, the page shown) and presses the tap key through the engine's input, as the backend would for a
+/// person: it starts runs from the menu, slams the ball where the landing pays, and replays after a game over.
+/// It never draws from the random stream and never touches the ball or the course. The first press of a person
+/// hands the game over to them.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>The key it taps with; Space counts as a tap anywhere.</summary>
+    public const Key TapKey = Key.Space;
+
+    /// <summary>The key that replays from the game-over page.</summary>
+    public const Key ReplayKey = Key.R;
+
+    /// <summary>Unscaled seconds it waits on the menu (the ball pops in) and on the game-over page.</summary>
+    public const float MenuWait = 1.2f;
+
+    public const float GameOverWait = 1f;
+
+    // A plan is made again after this many steps, so the course generated meanwhile is taken into account.
+    private const int ReplanSteps = 8;
+
+    // A ball this far off the predicted path was pushed by something the plan did not foresee.
+    private const float Deviation = 0.08f;
+
+    private readonly CourseView view = new();
+    private readonly BallRules rules = new();
+    private readonly FlightSimulator simulator;
+    private readonly FlightPlanner planner;
+    private readonly Vector2[] path = new Vector2[FlightSimulator.MaxSteps + 1];
+
+    private Phase phase = Phase.None;
+    private float phaseStart;
+    private float lastPressTime = float.NegativeInfinity;
+    private Key heldKey;
+    private bool holding;
+    private bool planValid;
+    private long planStep;
+    private int plannedTap;
+    private long landingStep;
+    private float lastLanding = float.NaN;
+    private int gameOverPresses;
+
+    public AutoPlayer()
+    {
+        simulator = new FlightSimulator(view, rules);
+        planner = new FlightPlanner(simulator);
+    }
+
+    private enum Phase
+    {
+        None,
+        Menu,
+        Run,
+        GameOver,
+    }
+
+    /// <summary>Whether it still plays; a person's press ends that.</summary>
+    public bool IsPlaying { get; private set; } = true;
+
+    /// <summary>Taps it has made in runs.</summary>
+    public int Taps { get; private set; }
+
+    /// <summary>A person pressed something: the game is theirs from now on.</summary>
+    public void HandOver()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        IsPlaying = false;
+        if (holding)
+        {
+            Keys.SetDown(heldKey, false);
+            holding = false;
+        }
+    }
+
+    /// <summary>
+    /// Decides this frame's input; call it before the engine runs the frame, after the backend has fed the
+    /// person's input. <paramref name="frameDelta"/> is the time the frame will advance.
+    /// </summary>
+    public void Feed(float frameDelta)
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        // Every press is let go in the next frame, so each one is a fresh press.
+        if (holding)
+        {
+            Keys.SetDown(heldKey, false);
+            holding = false;
+            return;
+        }
+
+        if (GameController.instance is null || PlayerController.instance is not { } ball)
+        {
+            Enter(Phase.None);
+            return;
+        }
+
+        if (GameController.IsGameActive)
+        {
+            Enter(Phase.Run);
+            PlayRun(ball, frameDelta);
+        }
+        else if (!ball.isFirstTapPerformed)
+        {
+            Enter(Phase.Menu);
+            if (GameTime.UnscaledTime - phaseStart >= MenuWait)
+            {
+                PressEvery(TapKey, MenuWait);
+            }
+        }
+        else
+        {
+            Enter(Phase.GameOver);
+            if (GameTime.UnscaledTime - phaseStart >= GameOverWait && GameTime.UnscaledTime - lastPressTime >= GameOverWait)
+            {
+                // The game-over page replays on its replay key once its navigation shows, the plain panel on a tap.
+                Press(gameOverPresses++ % 2 == 0 ? TapKey : ReplayKey);
+            }
+        }
+    }
+
+    private static long StepNumber() => (long)MathF.Round(GameTime.FixedTime / GameTime.FixedDeltaTime);
+
+    // The physics steps the coming frame runs before the game reads its input; a tap is applied in the step after them.
+    private static int StepsBeforeInput(float frameDelta)
+    {
+        float pending = GameTime.Time - GameTime.FixedTime;
+        return Math.Max(0, (int)MathF.Floor((pending + frameDelta) / GameTime.FixedDeltaTime + 1e-3f));
+    }
+
+    private void Enter(Phase next)
+    {
+        if (phase == next)
+        {
+            return;
+        }
+
+        phase = next;
+        phaseStart = GameTime.UnscaledTime;
+        planValid = false;
+        gameOverPresses = 0;
+        lastLanding = float.NaN;
+    }
+
+    private void PressEvery(Key key, float seconds)
+    {
+        if (GameTime.UnscaledTime - lastPressTime >= seconds)
+        {
+            Press(key);
+        }
+    }
+
+    private void Press(Key key)
+    {
+        Keys.SetDown(key, true);
+        heldKey = key;
+        holding = true;
+        lastPressTime = GameTime.UnscaledTime;
+    }
+
+    private void PlayRun(PlayerController ball, float frameDelta)
+    {
+        Rigidbody2D? body = ball.rigidbodyRef;
+        long now = StepNumber();
+        if (ball.lastPlatfomrHitTime != lastLanding)
+        {
+            if (ball.lastPlatfomrHitTime > 0f)
+            {
+                landingStep = now;
+                planValid = false;
+            }
+
+            lastLanding = ball.lastPlatfomrHitTime;
+        }
+
+        // A tap waits to be applied; in a portal, a revive or a booster's flight there is nothing to decide.
+        if (body is null || !body.Simulated || ball.isBoosterActive || ball.taped)
+        {
+            planValid = false;
+            return;
+        }
+
+        int ahead = StepsBeforeInput(frameDelta);
+        long since = now - planStep;
+        if (!planValid || since >= ReplanSteps || since < 0 || since > FlightSimulator.MaxSteps ||
+            Vector2.Distance(path[since], body.Position) > Deviation)
+        {
+            Replan(ball, body, now, ahead);
+        }
+
+        if (plannedTap > 0 && planStep + plannedTap <= now + ahead + 1)
+        {
+            Press(TapKey);
+            Taps++;
+            planValid = false;
+        }
+    }
+
+    private void Replan(PlayerController ball, Rigidbody2D body, long now, int ahead)
+    {
+        rules.CopyFrom(ball);
+        simulator.ShieldSeconds = ball.isShieldActive ? ball.powerUpVisualiser?.ShieldTimeLeft ?? 0f : 0f;
+        view.Scan(body.Position.X - 2f);
+        var start = new SimBall
+        {
+            Position = body.Position,
+            Velocity = body.Velocity,
+            State = ball.state,
+            Inertia = ball.inertiaCoef,
+            StepsSinceLanding = ball.updatesAfterHit == 0 ? 0 : (int)Math.Min(now - landingStep, int.MaxValue),
+            Combo = ball.combo,
+        };
+        plannedTap = planner.Plan(start, ahead + 1);
+        simulator.Fly(start, plannedTap, 0f);
+        simulator.Path.CopyTo(path);
+        planStep = now;
+        planValid = true;
+    }
+}

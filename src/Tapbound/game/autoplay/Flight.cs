@@ -1,0 +1,13 @@
+namespace Tapbound.Game.Autoplay;
+
+/// <summary>A predicted flight: how it ended, after how many physics steps, and the ball then (bounced when it landed).</summary>
+public struct Flight
+{
+    public FlightEnd End;
+    public int Steps;
+    public SimBall Ball;
+    public CourseBoxKind LandedOn;
+
+    /// <summary>The landing hit a lit combo marker.</summary>
+    public bool OnMarker;
+}

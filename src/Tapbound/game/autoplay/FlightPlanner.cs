@@ -1,0 +1,85 @@
+namespace Tapbound.Game.Autoplay;
+
+/// <summary>
+/// Chooses the tap of the ball's current flight: every step at which a tap could slam it, and no tap at all,
+/// each followed to its landing and from there through the next flights, a few landings deep. The choice
+/// lives longest, then goes furthest; a lit combo marker, a jump platform or an energy field are worth a little
+/// extra, so the player takes them when they cost nothing in safety.
+/// </summary>
+public sealed class FlightPlanner
+{
+    /// <summary>Landings looked ahead, counting the current flight's.</summary>
+    public const int Depth = 3;
+
+    private const float DeathValue = -100_000f;
+    private const float MarkerBonus = 1.5f;
+    private const float JumpBonus = 1f;
+
+    // Later flights are tried at coarser tap steps: their choice is made again when they come.
+    private static readonly int[] Strides = { 0, 4, 2, 1 };
+
+    private readonly FlightSimulator simulator;
+
+    public FlightPlanner(FlightSimulator simulator) => this.simulator = simulator;
+
+    /// <summary>The value of the best choice found by the last plan.</summary>
+    public float LastValue { get; private set; }
+
+    /// <summary>
+    /// The step, counted from <paramref name="ball"/>'s state on, before which to tap; 0 for no tap in this
+    /// flight. Taps before <paramref name="earliestTap"/> cannot be had any more.
+    /// </summary>
+    public int Plan(in SimBall ball, int earliestTap)
+    {
+        LastValue = Best(ball, 0f, Depth, earliestTap, out int tap);
+        return tap;
+    }
+
+    private float Best(in SimBall ball, float time, int depth, int earliestTap, out int bestTap)
+    {
+        Flight none = simulator.Fly(ball, 0, time);
+        float best = Value(none, time, depth);
+        bestTap = 0;
+        if (!BallRules.CanTapInFlight(ball))
+        {
+            return best;
+        }
+
+        int last = none.End == FlightEnd.Unknown ? FlightSimulator.MaxSteps : none.Steps;
+        int stride = Strides[depth];
+        for (int k = Math.Max(1, earliestTap); k <= last; k += stride)
+        {
+            Flight tapped = simulator.Fly(ball, k, time);
+            float v = Value(tapped, time, depth);
+            if (v > best)
+            {
+                best = v;
+                bestTap = k;
+            }
+        }
+
+        return best;
+    }
+
+    private float Value(in Flight flight, float time, int depth)
+    {
+        float x = flight.Ball.Position.X;
+        switch (flight.End)
+        {
+            case FlightEnd.Died:
+                return DeathValue * depth + x;
+            case FlightEnd.Portal:
+            case FlightEnd.Unknown:
+                return x;
+        }
+
+        float bonus = (flight.OnMarker ? MarkerBonus : 0f) + (flight.LandedOn == CourseBoxKind.Jump ? JumpBonus : 0f);
+        if (depth <= 1)
+        {
+            return x + bonus;
+        }
+
+        float later = time + flight.Steps * simulator.Rules.Step;
+        return Best(flight.Ball, later, depth - 1, 1, out _) + bonus;
+    }
+}
