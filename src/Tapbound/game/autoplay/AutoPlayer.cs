@@ -4,6 +4,7 @@ using System.Numerics;
 using Tapbound.Engine.Input;
 using Tapbound.Engine.Physics;
 using Tapbound.Engine.Time;
+using Tapbound.Level;
 
 /// <summary>
 /// The automated player. Before each frame it looks at what a person would see (the ball, the course standing
@@ -25,8 +26,12 @@ public sealed class AutoPlayer
 
     public const float GameOverWait = 1f;
 
-    // A plan is made again after this many steps, so the course generated meanwhile is taken into account.
-    private const int ReplanSteps = 8;
+    // Room the plan keeps from the edges of what kills, for what its prediction gets slightly wrong.
+    private const float SafetyMargin = 0.2f;
+
+    // A plan is made again when the course shown has grown this much since, or after a flight's length at the most.
+    private const float NewCourse = 1.5f;
+    private const int ReplanSteps = 40;
 
     // A ball this far off the predicted path was pushed by something the plan did not foresee.
     private const float Deviation = 0.08f;
@@ -48,10 +53,11 @@ public sealed class AutoPlayer
     private long landingStep;
     private float lastLanding = float.NaN;
     private int gameOverPresses;
+    private float plannedEdge;
 
     public AutoPlayer()
     {
-        simulator = new FlightSimulator(view, rules);
+        simulator = new FlightSimulator(view, rules) { Margin = SafetyMargin };
         planner = new FlightPlanner(simulator);
     }
 
@@ -197,8 +203,8 @@ public sealed class AutoPlayer
 
         int ahead = StepsBeforeInput(frameDelta);
         long since = now - planStep;
-        if (!planValid || since >= ReplanSteps || since < 0 || since > FlightSimulator.MaxSteps ||
-            Vector2.Distance(path[since], body.Position) > Deviation)
+        if (!planValid || since >= ReplanSteps || since < 0 ||
+            Vector2.Distance(path[since], body.Position) > Deviation || HasCourseGrown())
         {
             Replan(ball, body, now, ahead);
         }
@@ -209,6 +215,12 @@ public sealed class AutoPlayer
             Taps++;
             planValid = false;
         }
+    }
+
+    private bool HasCourseGrown()
+    {
+        SpawnController? spawner = SpawnController.instance;
+        return spawner is not null && spawner.nextLinePositionX - 1 > plannedEdge + NewCourse;
     }
 
     private void Replan(PlayerController ball, Rigidbody2D body, long now, int ahead)
@@ -230,5 +242,6 @@ public sealed class AutoPlayer
         simulator.Path.CopyTo(path);
         planStep = now;
         planValid = true;
+        plannedEdge = SpawnController.instance?.nextLinePositionX - 1 ?? 0;
     }
 }

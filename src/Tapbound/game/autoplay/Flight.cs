@@ -10,4 +10,7 @@ public struct Flight
 
     /// <summary>The landing hit a lit combo marker.</summary>
     public bool OnMarker;
+
+    /// <summary>A landing or a pass so close to the edge of what kills that a small error of the prediction would kill.</summary>
+    public bool Risky;
 }

@@ -13,10 +13,13 @@ public sealed class FlightPlanner
 
     private const float DeathValue = -100_000f;
     private const float MarkerBonus = 1.5f;
+
+    // A flight past what the course shows may end anywhere; one that is known to land safely is worth more.
+    private const float UnknownCost = 6f;
     private const float JumpBonus = 1f;
 
     // Later flights are tried at coarser tap steps: their choice is made again when they come.
-    private static readonly int[] Strides = { 0, 4, 2, 1 };
+    private static readonly int[] Strides = { 0, 5, 3, 1 };
 
     private readonly FlightSimulator simulator;
 
@@ -64,22 +67,28 @@ public sealed class FlightPlanner
     private float Value(in Flight flight, float time, int depth)
     {
         float x = flight.Ball.Position.X;
+        if (flight.End == FlightEnd.Died)
+        {
+            return DeathValue * depth + x;
+        }
+
+        // Better a risk than a certain death, and better than any risk a safe way.
+        float risk = flight.Risky ? DeathValue * depth * 0.5f : 0f;
         switch (flight.End)
         {
-            case FlightEnd.Died:
-                return DeathValue * depth + x;
             case FlightEnd.Portal:
+                return x + risk;
             case FlightEnd.Unknown:
-                return x;
+                return x - UnknownCost + risk;
         }
 
         float bonus = (flight.OnMarker ? MarkerBonus : 0f) + (flight.LandedOn == CourseBoxKind.Jump ? JumpBonus : 0f);
         if (depth <= 1)
         {
-            return x + bonus;
+            return x + bonus + risk;
         }
 
         float later = time + flight.Steps * simulator.Rules.Step;
-        return Best(flight.Ball, later, depth - 1, 1, out _) + bonus;
+        return Best(flight.Ball, later, depth - 1, 1, out _) + bonus + risk;
     }
 }

@@ -19,6 +19,10 @@ public sealed class FlightSimulator
     private const int LandingGuardSteps = 5;
     private const float BelowPlatform = 1f;
     private const float MarkerReach = 0.7f;
+    private const float Friction = 0.2f;
+    private const float Correction = 0.5f;
+    private const int TouchSamples = 16;
+    private const float Skin = 0.01f;
 
     // A patrolling box is found by where it stands now; it may have come this much closer since.
     private const float CourseBoxShiftLimit = 8f;
@@ -38,6 +42,12 @@ public sealed class FlightSimulator
     /// <summary>Seconds of shield left when the flight starts; spikes and mobs are smashed while it lasts, and a fall is caught.</summary>
     public float ShieldSeconds { get; set; }
 
+    /// <summary>
+    /// How much closer than the ball's own rules a landing may come to a platform's edges, or the ball to a mob,
+    /// before the flight counts as risky: room for what the prediction gets slightly wrong. 0 follows the rules exactly.
+    /// </summary>
+    public float Margin { get; set; }
+
     /// <summary>The positions of the last flight, one per step from its start.</summary>
     public ReadOnlySpan<Vector2> Path => path;
 
@@ -53,6 +63,7 @@ public sealed class FlightSimulator
         float dt = rules.Step;
         float r = rules.Radius;
         bool guard = start.StepsSinceLanding < LandingGuardSteps;
+        bool risky = false;
         int usedField = -1;
         float viewEnd = View.RightEdge;
         path[0] = ball.Position;
@@ -65,6 +76,8 @@ public sealed class FlightSimulator
                 guard = false;
             }
 
+            Vector2 before = ball.Position;
+            bool fast = (ball.Velocity.Length() + rules.Gravity.Length() * dt) * dt > r;
             rules.Integrate(ref ball);
             path[step] = ball.Position;
             float time = startTime + step * dt;
@@ -82,7 +95,9 @@ public sealed class FlightSimulator
 
             if (p.X - r > viewEnd)
             {
-                return End(FlightEnd.Unknown, step, ball);
+                Flight beyond = End(FlightEnd.Unknown, step, ball);
+                beyond.Risky = risky;
+                return beyond;
             }
 
             bool smash = shielded || ball.Combo >= rules.SmashCombo;
@@ -97,7 +112,14 @@ public sealed class FlightSimulator
                 float shift = box.ShiftAt(time);
                 float minX = box.MinX + shift;
                 float maxX = box.MaxX + shift;
-                if (!Touches(p, r, minX, maxX, box.MinY, box.MaxY))
+                if (box.Kind == CourseBoxKind.Mob && !smash && Touches(p, r + Margin, minX, maxX, box.MinY, box.MaxY))
+                {
+                    risky = true;
+                }
+
+                // Platforms touch from a hair's breadth away (the physics engine's polygon skin); triggers on overlap.
+                float reach = box.Kind <= CourseBoxKind.Spiked ? r + Skin : r;
+                if (!Touches(p, reach, minX, maxX, box.MinY, box.MaxY))
                 {
                     continue;
                 }
@@ -121,12 +143,36 @@ public sealed class FlightSimulator
                         continue;
                     case CourseBoxKind.Portal:
                         ball.Position = new Vector2(box.ExitX, ball.Position.Y);
-                        return End(FlightEnd.Portal, step, ball);
+                        Flight carried = End(FlightEnd.Portal, step, ball);
+                        carried.Risky = risky;
+                        return carried;
                 }
 
-                if (guard || p.Y < box.MaxY - BelowPlatform)
+                if (guard)
                 {
                     continue;
+                }
+
+                // A ball fast enough to pass through a shape in one step is stopped where it first touches (the
+                // physics engine's continuous collision). A slower one overlaps first; the engine finds the contact
+                // in the next step, which pushes the ball half out of the top and slows its slide by friction.
+                // Far below the top the ball ignores the contact, and the platform's side stops it all the same.
+                if (fast)
+                {
+                    float touch = FirstTouch(before, p, reach, minX, maxX, box.MinY, box.MaxY);
+                    p = ContactStep(Vector2.Lerp(before, p, touch), ball.Velocity, reach, dt * (1f - touch), minX, maxX, box.MinY, box.MaxY);
+                }
+                else if (step < MaxSteps)
+                {
+                    step++;
+                    p = ContactStep(p, ball.Velocity, reach, dt, minX, maxX, box.MinY, box.MaxY);
+                }
+
+                ball.Position = p;
+                path[step] = p;
+                if (p.Y < box.MaxY - BelowPlatform)
+                {
+                    return End(FlightEnd.Died, step, ball);
                 }
 
                 if (minX - p.X > BallRules.SideHitReach || p.X - maxX > BallRules.PastEdgeReach)
@@ -139,17 +185,59 @@ public sealed class FlightSimulator
                     return End(FlightEnd.Died, step, ball);
                 }
 
+                // The faster the ball, the further a small error of the prediction carries it.
+                float margin = Margin * (1f + MathF.Abs(ball.Velocity.X) * dt);
+                risky |= minX - p.X > BallRules.SideHitReach - margin || p.X - maxX > BallRules.PastEdgeReach - margin;
                 bool marker = box.Kind != CourseBoxKind.Spiked && View.HasMarkerNear(p.X, MarkerReach);
                 ball.Combo = marker ? ball.Combo + 1 : 1;
                 rules.Land(ref ball, box.Kind);
                 Flight landed = End(FlightEnd.Landed, step, ball);
                 landed.LandedOn = box.Kind;
                 landed.OnMarker = marker;
+                landed.Risky = risky;
                 return landed;
             }
         }
 
         return End(FlightEnd.Unknown, MaxSteps, ball);
+    }
+
+    /// <summary>
+    /// The step in which the physics engine resolves an overlap: the ball is pushed half out along the contact's
+    /// normal (from the box's nearest point), loses its speed into the box and, by friction, some of its slide.
+    /// </summary>
+    private static Vector2 ContactStep(Vector2 p, Vector2 v, float r, float dt, float minX, float maxX, float minY, float maxY)
+    {
+        var nearest = new Vector2(Math.Clamp(p.X, minX, maxX), Math.Clamp(p.Y, minY, maxY));
+        Vector2 away = p - nearest;
+        float distance = away.Length();
+        Vector2 n = distance > 1e-5f ? away / distance : Vector2.UnitY;
+        float into = Vector2.Dot(v, n);
+        if (into < 0f)
+        {
+            v -= n * into;
+            var tangent = new Vector2(-n.Y, n.X);
+            float along = Vector2.Dot(v, tangent);
+            float slowed = MathF.Max(0f, MathF.Abs(along) - Friction * -into);
+            v += tangent * (MathF.CopySign(slowed, along) - along);
+        }
+
+        return p + n * (MathF.Max(0f, r - distance) * Correction) + v * dt;
+    }
+
+    /// <summary>The fraction of the step from <paramref name="from"/> to <paramref name="to"/> at which the ball first touches the box.</summary>
+    private static float FirstTouch(Vector2 from, Vector2 to, float r, float minX, float maxX, float minY, float maxY)
+    {
+        for (int i = 1; i < TouchSamples; i++)
+        {
+            float f = i / (float)TouchSamples;
+            if (Touches(Vector2.Lerp(from, to, f), r, minX, maxX, minY, maxY))
+            {
+                return f;
+            }
+        }
+
+        return 1f;
     }
 
     private static bool Touches(Vector2 p, float r, float minX, float maxX, float minY, float maxY)
