@@ -33,6 +33,9 @@ public sealed class AutoPlayer
     private const float NewCourse = 1.5f;
     private const int ReplanSteps = 40;
 
+    // Steps a booster's flight is looked ahead for a platform in its way.
+    private const int BoosterLookAhead = 6;
+
     // A ball this far off the predicted path was pushed by something the plan did not foresee.
     private const float Deviation = 0.08f;
 
@@ -194,10 +197,24 @@ public sealed class AutoPlayer
             lastLanding = ball.lastPlatfomrHitTime;
         }
 
-        // A tap waits to be applied; in a portal, a revive or a booster's flight there is nothing to decide.
-        if (body is null || !body.Simulated || ball.isBoosterActive || ball.taped)
+        // A tap waits to be applied; in a portal or a revive there is nothing to decide.
+        if (body is null || !body.Simulated || ball.taped)
         {
             planValid = false;
+            return;
+        }
+
+        // A booster's flight goes on by itself; a tap ends it, slamming the ball down, before it hits a platform's side.
+        if (ball.isBoosterActive)
+        {
+            planValid = false;
+            view.Scan(body.Position.X - 2f);
+            if (simulator.RunsIntoSide(body.Position, body.Velocity, BoosterLookAhead))
+            {
+                Press(TapKey);
+                Taps++;
+            }
+
             return;
         }
 

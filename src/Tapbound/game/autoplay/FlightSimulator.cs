@@ -48,6 +48,9 @@ public sealed class FlightSimulator
     /// </summary>
     public float Margin { get; set; }
 
+    /// <summary>Whether a combo high enough to smash spikes and mobs is counted on.</summary>
+    public bool TrustCombo { get; set; } = true;
+
     /// <summary>The positions of the last flight, one per step from its start.</summary>
     public ReadOnlySpan<Vector2> Path => path;
 
@@ -100,7 +103,8 @@ public sealed class FlightSimulator
                 return beyond;
             }
 
-            bool smash = shielded || ball.Combo >= rules.SmashCombo;
+            // A combo may break before the landing that counts on it; only a shield is relied on.
+            bool smash = shielded || (TrustCombo && ball.Combo >= rules.SmashCombo);
             for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
             {
                 ref readonly CourseBox box = ref View[i];
@@ -180,10 +184,13 @@ public sealed class FlightSimulator
                     return End(FlightEnd.Died, step, ball);
                 }
 
-                if (box.Kind == CourseBoxKind.Spiked && !smash)
+                float spikes = smash ? float.MaxValue : NearSpikes(p, reach, time);
+                if (!smash && (box.Kind == CourseBoxKind.Spiked || spikes <= 0f))
                 {
                     return End(FlightEnd.Died, step, ball);
                 }
+
+                risky |= spikes < Margin;
 
                 // The faster the ball, the further a small error of the prediction carries it.
                 float margin = Margin * (1f + MathF.Abs(ball.Velocity.X) * dt);
@@ -200,6 +207,62 @@ public sealed class FlightSimulator
         }
 
         return End(FlightEnd.Unknown, MaxSteps, ball);
+    }
+
+    /// <summary>
+    /// Whether a ball keeping its velocity (as in a booster's flight, which holds it up) runs into the side of a
+    /// platform within <paramref name="steps"/> steps.
+    /// </summary>
+    public bool RunsIntoSide(Vector2 start, Vector2 velocity, int steps)
+    {
+        float r = Rules.Radius + Margin;
+        for (int step = 1; step <= steps; step++)
+        {
+            Vector2 p = start + velocity * (step * Rules.Step);
+            for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
+            {
+                ref readonly CourseBox box = ref View[i];
+                if (box.MinX - CourseBoxShiftLimit > p.X + r)
+                {
+                    break;
+                }
+
+                float shift = box.ShiftAt(step * Rules.Step);
+                if (box.Kind <= CourseBoxKind.Spiked && p.Y < box.MaxY + Rules.Radius * 0.5f && Touches(p, r, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>How far the ball is from the nearest spikes beside its landing: 0 when it touches them, the largest float when none are near.</summary>
+    private float NearSpikes(Vector2 p, float reach, float time)
+    {
+        float nearest = float.MaxValue;
+        for (int i = View.FirstReaching(p.X - reach - Margin); i < View.Count; i++)
+        {
+            ref readonly CourseBox box = ref View[i];
+            if (box.MinX - CourseBoxShiftLimit > p.X + reach + Margin)
+            {
+                break;
+            }
+
+            if (box.Kind != CourseBoxKind.Spiked)
+            {
+                continue;
+            }
+
+            float shift = box.ShiftAt(time);
+            float dx = MathF.Max(0f, MathF.Max(box.MinX + shift - p.X, p.X - box.MaxX - shift));
+            float dy = MathF.Max(0f, MathF.Max(box.MinY - p.Y, p.Y - box.MaxY));
+            float gap = MathF.Sqrt(dx * dx + dy * dy) - reach;
+            nearest = MathF.Min(nearest, MathF.Max(0f, gap));
+        }
+
+        return nearest;
     }
 
     /// <summary>
