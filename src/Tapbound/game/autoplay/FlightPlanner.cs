@@ -18,6 +18,9 @@ public sealed class FlightPlanner
     private const float UnknownCost = 6f;
     private const float JumpBonus = 1f;
 
+    // A slam that gains nothing is not made: the ball keeps its ordinary rhythm where that is as good.
+    private const float TapCost = 1f;
+
     // Later flights are tried at coarser tap steps: their choice is made again when they come.
     private static readonly int[] Strides = { 0, 5, 3, 1 };
 
@@ -53,7 +56,7 @@ public sealed class FlightPlanner
         for (int k = Math.Max(1, earliestTap); k <= last; k += stride)
         {
             Flight tapped = simulator.Fly(ball, k, time);
-            float v = Value(tapped, time, depth);
+            float v = Value(tapped, time, depth) - TapCost;
             if (v > best)
             {
                 best = v;
