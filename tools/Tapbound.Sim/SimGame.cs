@@ -2,6 +2,7 @@ namespace Tapbound.Sim;
 
 using Tapbound.Ads;
 using Tapbound.Ads.Sdk;
+using Tapbound.Content;
 using Tapbound.Content.Game;
 using Tapbound.Engine;
 using Tapbound.Engine.Device;
@@ -23,6 +24,9 @@ internal sealed class SimGame : IDisposable
     public SimGame(int seed, float frameDelta)
     {
         Log.SetConsoleEnabled(false);
+
+        // The art the game's pages name, as the game makes it known at launch.
+        GameContent.Register();
         Host = new HeadlessHost(frameDelta, seed) { RethrowFailures = false };
         dataFolder = Path.Combine(Path.GetTempPath(), "tapbound-sim-" + Guid.NewGuid().ToString("N"));
         AppInfo.SetDataFolder(dataFolder);
