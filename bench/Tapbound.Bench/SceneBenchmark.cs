@@ -2,15 +2,10 @@ namespace Tapbound.Bench;
 
 using System.Diagnostics;
 using Tapbound.Ads;
-using Tapbound.Content.Game;
 using Tapbound.Engine;
 using Tapbound.Engine.Audio;
 using Tapbound.Engine.Core;
-using Tapbound.Engine.Device;
-using Tapbound.Engine.Files;
-using Tapbound.Engine.Scenes;
 using Tapbound.Framework.Audio;
-using Tapbound.Framework.Init;
 
 /// <summary>
 /// The shipped start-up, headless: the initialisation scene, the loading screen and the game scene,
@@ -21,11 +16,7 @@ public sealed class SceneBenchmark : IBenchmark
     private const float FrameDelta = 1f / 60f;
     private const int WarmUpFrames = 300;
     private const int MeasuredFrames = 3_000;
-    private const int MaxLoadingFrames = 60 * 30;
     private const int SoundEveryFrames = 20;
-
-    // Long enough for the just-in-time compiler to have settled the frame code before the first figures.
-    private static readonly TimeSpan SceneWarmUp = TimeSpan.FromSeconds(2);
 
     private static readonly TimeSpan RuntimeSettle = TimeSpan.FromMilliseconds(200);
 
@@ -37,72 +28,19 @@ public sealed class SceneBenchmark : IBenchmark
 
     public string Description => $"shipped init and game scenes headless: µs and bytes per frame over {MeasuredFrames} frames in steady states";
 
-    public void Run()
+    public void Run() => ShippedScenes.Run(FrameDelta, host =>
     {
-        string dataFolder = Path.Combine(Path.GetTempPath(), "tapbound-bench-" + Guid.NewGuid().ToString("N"));
-        AppInfo.SetDataFolder(dataFolder);
-        Prefs.Reload();
-        try
-        {
-            var host = new HeadlessHost(FrameDelta);
-            host.Start(InitScene.Create(), GameScene.Create());
-            if (!StartUp(host))
-            {
-                return;
-            }
-
-            AdsDummyController? ads = SceneSearch.FindComponent<AdsDummyController>();
-            Console.WriteLine($"{"state",-20} {"µs/frame",9} {"B/frame",9} {"B/frame, all threads",21} {"B in total",11}");
-            Measure(host, "idle game scene", AdsManager.HideBanner, null, () => ads?.bannerObject is { ActiveSelf: false }, null);
-            Measure(host, "placeholder banner", AdsManager.ShowBanner, null, () => ads?.bannerObject is { ActiveSelf: true }, AdsManager.HideBanner);
-            Measure(host, "interstitial", ShowInterstitial, null, () => ads?.interstitialObject is { ActiveSelf: true }, () => ads?.CloseInterstitialButton());
-            MeasureSettingsPanel(host);
-            Measure(host, "rewarded video", ShowRewardedVideo, null, () => SceneSearch.FindComponent<DummyVideoProgress>() is { IsComplete: false },
-                () => ads?.CloseRewardedVideoButton());
-            MeasureFloatingMessage(host);
-            MeasureAudio(host);
-        }
-        finally
-        {
-            AppInfo.SetDataFolder(null);
-            try
-            {
-                Directory.Delete(dataFolder, true);
-            }
-            catch (DirectoryNotFoundException)
-            {
-            }
-        }
-    }
-
-    /// <summary>Runs until the game scene is active and the loading screen has faded out and gone.</summary>
-    private static bool StartUp(HeadlessHost host)
-    {
-        bool finished = false;
-        GameLoading.OnLoadingFinished += () => finished = true;
-        bool steady = host.RunUntil(
-            () => finished && SceneLoader.ActiveScene?.Name == GameScene.SceneName && SceneSearch.FindComponent<LoadingGraphics>() is null,
-            MaxLoadingFrames);
-        if (!steady)
-        {
-            Console.WriteLine($"the loading screen did not go within {MaxLoadingFrames} frames");
-            return false;
-        }
-
-        Console.WriteLine($"start-up: loading screen gone after {host.Frame} frames ({host.Frame * FrameDelta:F2} s of game time)");
-
-        // The first ads are requested a second or more after start-up: that happens here too.
-        long start = Stopwatch.GetTimestamp();
-        int frames = 0;
-        while (Stopwatch.GetElapsedTime(start) < SceneWarmUp)
-        {
-            host.Step();
-            frames++;
-        }
-
-        Console.WriteLine($"warm-up: {frames} frames of the game scene");
-        return true;
-    }
+        AdsDummyController? ads = SceneSearch.FindComponent<AdsDummyController>();
+        Console.WriteLine($"{"state",-20} {"µs/frame",9} {"B/frame",9} {"B/frame, all threads",21} {"B in total",11}");
+        Measure(host, "idle game scene", AdsManager.HideBanner, null, () => ads?.bannerObject is { ActiveSelf: false }, null);
+        Measure(host, "placeholder banner", AdsManager.ShowBanner, null, () => ads?.bannerObject is { ActiveSelf: true }, AdsManager.HideBanner);
+        Measure(host, "interstitial", ShowInterstitial, null, () => ads?.interstitialObject is { ActiveSelf: true }, () => ads?.CloseInterstitialButton());
+        MeasureSettingsPanel(host);
+        Measure(host, "rewarded video", ShowRewardedVideo, null, () => SceneSearch.FindComponent<DummyVideoProgress>() is { IsComplete: false },
+            () => ads?.CloseRewardedVideoButton());
+        MeasureFloatingMessage(host);
+        MeasureAudio(host);
+    });
 
     private static void MeasureSettingsPanel(HeadlessHost host)
     {

@@ -86,6 +86,7 @@ public static class EngineLoop
         SceneLoader.Reset();
         Keys.Reset();
         Pointer.Reset();
+        InputOverlay.Reset();
         Screen.Reset();
         RenderSettings.Reset();
         AppInfo.ResetQuit();
@@ -119,6 +120,7 @@ public static class EngineLoop
 
     public static void Frame(float realDelta)
     {
+        InputOverlay.BeginFrame();
         Keys.BeginFrame();
         Pointer.BeginFrame();
         GameTime.BeginFrame(realDelta);

@@ -41,6 +41,9 @@ public sealed class HeadlessHost
     /// <summary>Frames run so far.</summary>
     public int Frame { get; private set; }
 
+    /// <summary>A fresh engine on the same simulated clock, as when the game is launched again.</summary>
+    public void ResetEngine() => EngineLoop.Reset(() => realTime);
+
     /// <summary>Sets the scenes of the build and builds the first one.</summary>
     public void Start(params SceneDefinition[] scenes)
     {

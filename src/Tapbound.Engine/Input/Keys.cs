@@ -9,7 +9,11 @@ public static class Keys
 
     public static bool IsDown(Key key) => Down[(int)key];
 
-    public static bool WasPressed(Key key) => Down[(int)key] && !PreviouslyDown[(int)key];
+    /// <summary>The key went down this frame; never while an <see cref="InputOverlay"/> holds the game's input.</summary>
+    public static bool WasPressed(Key key) => !InputOverlay.HoldsInput && Down[(int)key] && !PreviouslyDown[(int)key];
+
+    /// <summary>The key went down this frame, whatever holds the game's input: for the overlay itself.</summary>
+    public static bool WasPressedUnheld(Key key) => Down[(int)key] && !PreviouslyDown[(int)key];
 
     public static bool WasReleased(Key key) => !Down[(int)key] && PreviouslyDown[(int)key];
 

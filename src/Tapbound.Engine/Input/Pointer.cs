@@ -25,7 +25,7 @@ public static class Pointer
     /// <summary>Pointer button went up this frame.</summary>
     public static bool ButtonReleased { get; private set; }
 
-    /// <summary>A press of the primary pointer this frame, from the pointer or a key that stands for it.</summary>
+    /// <summary>A press of the primary pointer this frame, from the pointer or a key that stands for it; none while an overlay holds the input.</summary>
     public static bool WasPressed { get; private set; }
 
     /// <summary>Wheel movement this frame, in notches (positive away from the user).</summary>
@@ -50,10 +50,10 @@ public static class Pointer
         feedWheel = 0f;
         // Alt+Enter toggles full screen; it must not also tap the ball.
         bool altHeld = Keys.IsDown(Key.LeftAlt) || Keys.IsDown(Key.RightAlt);
-        WasPressed = ButtonPressed
+        WasPressed = !InputOverlay.HoldsInput && (ButtonPressed
             || Keys.WasPressed(Key.Space)
             || (Keys.WasPressed(Key.Enter) && !altHeld)
-            || Keys.WasPressed(Key.GamepadA);
+            || Keys.WasPressed(Key.GamepadA));
     }
 
     internal static void Reset()

@@ -2,6 +2,7 @@ namespace Tapbound.Ads;
 
 using System.Numerics;
 using Tapbound.Engine.Core;
+using Tapbound.Engine.Input;
 using Tapbound.Engine.UI;
 
 /// <summary>The placeholder-ad canvas: a banner strip, an interstitial and a rewarded video that testers close or claim.</summary>
@@ -42,19 +43,29 @@ public sealed class AdsDummyController : Behaviour
 
     public void HideBanner() => bannerObject?.SetActive(false);
 
-    public void ShowInterstitial() => interstitialObject?.SetActive(true);
+    public void ShowInterstitial()
+    {
+        interstitialObject?.SetActive(true);
+        HoldGameInput();
+    }
 
-    public void ShowRewardedVideo() => rewardedVideoObject?.SetActive(true);
+    public void ShowRewardedVideo()
+    {
+        rewardedVideoObject?.SetActive(true);
+        HoldGameInput();
+    }
 
     public void CloseInterstitial()
     {
         interstitialObject?.SetActive(false);
+        HoldGameInput();
         AdsManager.RaiseInterstitialHidden();
     }
 
     public void CloseRewardedVideo()
     {
         rewardedVideoObject?.SetActive(false);
+        HoldGameInput();
         AdsManager.RaiseRewardedAdHidden();
     }
 
@@ -75,6 +86,31 @@ public sealed class AdsDummyController : Behaviour
         AdsManager.ExecuteRewardVideoCallback(true);
         CloseRewardedVideo();
     }
+
+    /// <summary>Escape closes a full-screen placeholder as its close button does; Enter or Space on the video claims its reward.</summary>
+    protected override void OnUpdate()
+    {
+        if (IsShown(interstitialObject) && (Keys.WasPressedUnheld(Key.Escape) || Keys.WasPressedUnheld(Key.Enter) || Keys.WasPressedUnheld(Key.Space)))
+        {
+            CloseInterstitialButton();
+        }
+        else if (IsShown(rewardedVideoObject))
+        {
+            if (Keys.WasPressedUnheld(Key.Escape))
+            {
+                CloseRewardedVideoButton();
+            }
+            else if (Keys.WasPressedUnheld(Key.Enter) || Keys.WasPressedUnheld(Key.Space))
+            {
+                GetRewardButton();
+            }
+        }
+    }
+
+    private static bool IsShown(SceneObject? overlay) => overlay is { ActiveSelf: true };
+
+    // On a phone these ads are another app in front of the game: nothing the player does reaches the game meanwhile.
+    private void HoldGameInput() => InputOverlay.IsShown = IsShown(interstitialObject) || IsShown(rewardedVideoObject);
 
     protected override void OnCreate()
     {

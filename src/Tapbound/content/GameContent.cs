@@ -1,6 +1,7 @@
 namespace Tapbound.Content;
 
 using Tapbound.Content.Render;
+using Tapbound.Content.Skins;
 using Tapbound.Content.UI;
 
 /// <summary>Makes the game's art and shaders known to the engine; the application calls it once at start-up.</summary>
@@ -10,5 +11,6 @@ public static class GameContent
     {
         GameShaders.Register();
         GameSprites.Register();
+        SkinIcons.Register();
     }
 }

@@ -3,6 +3,7 @@ namespace Tapbound.Content;
 using Tapbound.Content.Ads;
 using Tapbound.Content.Game;
 using Tapbound.Content.Level;
+using Tapbound.Content.Skins;
 using Tapbound.Content.UI;
 using Tapbound.Engine.Core;
 
@@ -16,16 +17,18 @@ public static class TemplateRegistry
         ConsentPanelTemplate.Template,
         DummyAdsTemplate.Template,
         FloatingMessageTemplate.Template,
-        AdsBenchTemplate.Template,
         ReferenceControllerTemplate.Template,
         PlayerTemplate.Template,
         DefaultSkinTemplate.Template,
         DefaultBallTemplate.Template,
         PowerUpsPickUpTemplate.Template,
         ScorePointerTemplate.Template,
-        RunHudTemplate.Template,
+        GameUITemplate.Template,
         CurrencyPanelTemplate.Template,
-    }.Concat(CourseTemplates.All).ToArray());
+        StorePageTemplate.Template,
+        StoreItemTemplate.Template,
+        StorePreviewTemplate.Template,
+    }.Concat(CourseTemplates.All).Concat(SkinTemplates.All).Concat(SkinBalls.All).Concat(SkinEffects.All).ToArray());
 
     public static IReadOnlyList<Template> All => Templates.Value;
 

@@ -5,6 +5,8 @@ using System.Numerics;
 using Tapbound.Ads;
 using Tapbound.Engine.Audio;
 using Tapbound.Engine.Core;
+using Tapbound.Engine.Input;
+using Tapbound.Engine.Logging;
 using Tapbound.Engine.Scenes;
 using Tapbound.Engine.Time;
 using Tapbound.Framework;
@@ -13,8 +15,10 @@ using Tapbound.Framework.Init;
 using Tapbound.Framework.Pool;
 using Tapbound.Framework.Save;
 using Tapbound.Framework.Tween;
+using Tapbound.Framework.UI;
 using Tapbound.Level;
 using Tapbound.Presentation;
+using Tapbound.Store;
 
 /// <summary>
 /// Owns a run from the load of the game scene to its reload: starts it on the first tap, counts the score,
@@ -43,17 +47,18 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
     private static bool showMenu = true;
     private static SimpleIntSave? highScoreSave;
     private static SimpleFloatSave? bestDistanceSave;
+    private static UIGame? gameUI;
+    private static UIGameOver? gameOverUI;
 
     public int minDistanceForRevive = 20;
+    public UIController? uiController;
     public SpawnController? spawnController;
     public PlayerController? playerController;
-    public IGameScreens? screens;
+    public CurrenciesController? currenciesController;
 
     /// <summary>Slot 0 holds the music source; slot 1 is spare.</summary>
     public AudioCase?[] customMusicCases = new AudioCase?[2];
 
-    /// <summary>The skin the ball wears until the store chooses one.</summary>
-    public Template? defaultSkin;
 
     internal bool isGameActive;
     internal int score;
@@ -61,8 +66,14 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
     internal bool skipedFirstHitScoreIncreasing;
     internal ScorePointer? playerHighscorePointer;
 
+    // A replay skips the menu: the run starts on the first tap of the reloaded scene.
+    internal bool waitingForFirstTap;
+
     private readonly AdvertisingHandler.RewardedVideoCallback onReviveVideoFinished;
     private readonly Action showGameOverPanel;
+    private readonly StoreController.ProductDelegate onProductSelected;
+    private readonly AdsManager.OnAdsCallback onBannerLoaded;
+    private readonly Tween.TweenCallback hideBannerOverStore;
     private SkinBehaviour? currentCharacter;
     private AudioClip? gameOverSound;
     private Pool? scorePointersPool;
@@ -74,6 +85,9 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
     {
         onReviveVideoFinished = OnReviveVideoFinished;
         showGameOverPanel = ShowGameOverPanel;
+        onProductSelected = OnProductSelected;
+        onBannerLoaded = OnBannerFirstTimeLoaded;
+        hideBannerOverStore = HideBannerOverStore;
     }
 
     public static bool IsGameActive => instance is not null && instance.isGameActive;
@@ -134,7 +148,7 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
 
         game.isReviveUsed = true;
         AdsManager.ShowRewardBasedVideo(game.onReviveVideoFinished, true);
-        game.screens?.ShowGamePage();
+        ShowOnly<UIGame, UIGameOver>();
         AdsManager.ShowBanner();
     }
 
@@ -160,7 +174,9 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
             return;
         }
 
-        screens?.ShowGamePage();
+        waitingForFirstTap = false;
+        UIController.HidePage<UIMainMenu>();
+        UIController.ShowPage<UIGame>();
         isGameActive = true;
 
         // The tap that started the run is the ball's first tap.
@@ -184,7 +200,7 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
             skipedFirstHitScoreIncreasing = true;
         }
 
-        screens?.UpdateScoreText(score, pointsAmount);
+        gameUI?.UpdateScoreText(score, pointsAmount);
     }
 
     /// <summary>Ends the run; the deaths that follow one already ended change nothing.</summary>
@@ -201,6 +217,9 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         if (x > BestDistance)
         {
             BestDistance = x;
+
+            // A record is worth a write even when the run paid no coins.
+            SaveController.MarkAsSaveIsRequired();
         }
 
         ShowGameOverPanel();
@@ -214,40 +233,59 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         if (newHighScore)
         {
             HighScore = finalScore;
+            SaveController.MarkAsSaveIsRequired();
         }
 
-        screens?.ShowGameOverPanel(finalScore, HighScore, newHighScore, IsReviveAllowed());
+        bool enableRevive = !isReviveUsed && PlayerController.Position.X >= minDistanceForRevive;
+        ShowOnly<UIGameOver, UIGame>();
         AdsManager.HideBanner();
+        gameOverUI?.ShowGameOverPanel(finalScore, HighScore, newHighScore, enableRevive);
     }
-
-    /// <summary>The revive may be offered: not used in this run, the ball far enough and a video ready to show.</summary>
-    public bool IsReviveAllowed() =>
-        !isReviveUsed && PlayerController.Position.X >= minDistanceForRevive && AdsManager.IsRewardBasedVideoLoaded();
 
     public void OnPlayerRevived()
     {
         isGameActive = true;
-        screens?.ShowGamePage();
+        ShowOnly<UIGame, UIGameOver>();
     }
 
     public void RunHighscorePointerAnimation() => playerHighscorePointer?.RunPassedAnimation();
 
     public bool IsPauseAllowed() => !isGameActive;
 
-    /// <summary>Puts the skin of <paramref name="skin"/> on the ball in place of the one it wears.</summary>
-    public void ApplySkin(Template skin, bool firstTimeInit)
+    /// <summary>Puts the skin of <paramref name="product"/> on the ball in place of the one it wears, with its game-over sound.</summary>
+    public void ApplySkin(ProductData product, bool firstTimeInit)
     {
+        if (product.prefab is null)
+        {
+            Log.Error($"[GameController]: The product '{product.uniqueId}' has no skin template; the ball keeps its skin.");
+            return;
+        }
+
         if (currentCharacter is not null)
         {
             SceneObject.Destroy(currentCharacter.SceneObject);
         }
 
-        currentCharacter = Template.Instantiate(skin, Transform).GetComponent<SkinBehaviour>();
+        currentCharacter = Template.Instantiate(product.prefab, Transform).GetComponent<SkinBehaviour>();
         if (currentCharacter is not null)
         {
             playerController?.InitiazeSkin(currentCharacter, firstTimeInit);
         }
+
+        gameOverSound = currentCharacter?.GameOverSound ?? AudioController.Sounds.gameOverSound;
     }
+
+    /// <summary>A skin chosen in the store goes on the ball at once; other tabs sell nothing the ball wears.</summary>
+    public void OnProductSelected(TabType tab, ProductData product)
+    {
+        if (tab == TabType.Skin)
+        {
+            ApplySkin(product, false);
+        }
+    }
+
+    /// <summary>Only the first banner of a scene is looked at: one that loads while the store is open steps aside.</summary>
+    public void OnBannerFirstTimeLoaded() => Tween.NextFrame(hideBannerOverStore);
 
     protected override void OnCreate()
     {
@@ -256,12 +294,19 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         highScoreSave = SaveController.GetSaveObject<SimpleIntSave>(HighScoreSaveName);
         bestDistanceSave = SaveController.GetSaveObject<SimpleFloatSave>(BestDistanceSaveName);
         GameTime.TimeScale = 1f;
+        ScoreTexts.Prepare();
         referenceController = ReferenceController.instance;
         MusicContoroll();
+        AdsManager.OnBannerAdLoadedEvent += onBannerLoaded;
     }
 
     protected override void OnUpdate()
     {
+        if (waitingForFirstTap && Pointer.WasPressed)
+        {
+            StartGame();
+        }
+
         // A run can outlast the track: once it has ended on its own, another one follows on the same source.
         if (customMusicCases[0] is { } music && !music.source.IsPlaying && music.source.Clip is not null)
         {
@@ -271,13 +316,24 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
 
     protected override void OnStart()
     {
-        screens?.ShowMainMenu();
-        if (defaultSkin is not null)
+        currenciesController?.Initialise();
+        if (uiController is not null)
         {
-            ApplySkin(defaultSkin, true);
+            uiController.Initialise();
+            uiController.InitialisePages();
+            gameUI = UIController.GamePage as UIGame;
+            gameOverUI = UIController.GetPage<UIGameOver>();
+            ShowFirstPage();
         }
 
-        gameOverSound = currentCharacter?.GameOverSound ?? AudioController.Sounds.gameOverSound;
+        gameOverSound = AudioController.Sounds.gameOverSound;
+        if (StoreController.instance is not null)
+        {
+            StoreController.Init();
+            ApplySkin(StoreController.GetSelectedProductData(TabType.Skin), true);
+            StoreController.OnProductSelected += onProductSelected;
+        }
+
         spawnController?.LaunchOnInfiniteMode();
         score = 0;
         scorePointersPool = PoolManager.GetPoolByName(ScorePointerPoolName);
@@ -290,11 +346,50 @@ public sealed class GameController : SceneSingletonBehaviour<GameController>, IG
         GameLoading.MarkAsReadyToHide();
     }
 
+    protected override void OnDisable()
+    {
+        StoreController.OnProductSelected -= onProductSelected;
+        AdsManager.OnBannerAdLoadedEvent -= onBannerLoaded;
+    }
+
+    private void HideBannerOverStore()
+    {
+        if (UIController.FindPage<UIStorePage>() is { IsPageDisplayed: true })
+        {
+            AdsManager.HideBanner();
+        }
+
+        AdsManager.OnBannerAdLoadedEvent -= onBannerLoaded;
+    }
+
     private static void ResetStatics()
     {
         showMenu = true;
         highScoreSave = null;
         bestDistanceSave = null;
+        gameUI = null;
+        gameOverUI = null;
+    }
+
+    private static void ShowOnly<TShown, THidden>() where TShown : UIPage where THidden : UIPage
+    {
+        UIController.HidePage<THidden>();
+        UIController.ShowPage<TShown>();
+    }
+
+    /// <summary>The menu after a start or the home button; after a replay the run's own page, framed for play.</summary>
+    private void ShowFirstPage()
+    {
+        if (showMenu)
+        {
+            UIController.ShowPage<UIMainMenu>();
+            return;
+        }
+
+        UIController.ShowPage<UIGame>();
+        gameUI?.UpdateScoreText(0, 0);
+        CameraController.OnGameStarted();
+        waitingForFirstTap = true;
     }
 
     private static void PlayTrack(AudioCase music, AudioClip? clip)

@@ -13,5 +13,7 @@ internal static class StoreResets
     {
         StaticState.RegisterSceneScoped(CurrenciesController.Reset);
         StaticState.RegisterSceneScoped(FloatingCloud.Reset);
+        StaticState.RegisterSceneScoped(StoreController.Reset);
+        StaticState.RegisterSceneScoped(UpgradesController.Reset);
     }
 }

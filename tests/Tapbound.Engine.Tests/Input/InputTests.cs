@@ -57,6 +57,32 @@ public class InputTests
     }
 
     [Fact]
+    public void AnOverlay_HoldsTheGamesTapsAndKeys_UntilTheEndOfTheFrameItClosesIn_ButNotTheButtonsPointer()
+    {
+        var host = new HeadlessHost();
+        var seen = new List<(bool Tap, bool Escape, bool Button, bool Unheld)>();
+        FrameProbe probe = new SceneObject("Probe").AddComponent(new FrameProbe(() =>
+        {
+            seen.Add((Pointer.WasPressed, Keys.WasPressed(Key.Escape), Pointer.ButtonPressed, Keys.WasPressedUnheld(Key.Escape)));
+            InputOverlay.IsShown = host.Frame < 3;
+        }));
+        InputOverlay.IsShown = true;
+        host.PressAt(1, new Vector2(5f, 5f));
+        host.PressKeyAt(1, Key.Escape);
+        host.PressKeyAt(3, Key.Escape);
+        host.PressKeyAt(3, Key.Space);
+        host.PressKeyAt(5, Key.Escape);
+        host.PressKeyAt(5, Key.Space);
+
+        host.Step(5);
+
+        Assert.NotNull(probe);
+        Assert.Equal((false, false, true, true), seen[0]);
+        Assert.Equal((false, false, false, true), seen[2]);
+        Assert.Equal((true, true, false, true), seen[4]);
+    }
+
+    [Fact]
     public void PointerButton_GivesPressedAndReleasedEdgesAroundTheHold()
     {
         var host = new HeadlessHost();
@@ -121,5 +147,14 @@ public class InputTests
         host.PressKeyAt(130, Key.Space);
         host.Step(200);
         Assert.Equal(new[] { 120, 130 }, taps);
+    }
+
+    private sealed class FrameProbe : Behaviour
+    {
+        private readonly Action onUpdate;
+
+        public FrameProbe(Action onUpdate) => this.onUpdate = onUpdate;
+
+        protected internal override void OnUpdate() => onUpdate();
     }
 }

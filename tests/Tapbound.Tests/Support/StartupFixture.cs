@@ -12,6 +12,7 @@ using Tapbound.Engine.Scenes;
 using Tapbound.Framework;
 using Tapbound.Framework.Data;
 using Tapbound.Framework.Init;
+using Tapbound.Framework.Save;
 
 /// <summary>
 /// A fresh engine and fresh framework services, a private data folder, and an initialisation scene
@@ -121,6 +122,17 @@ internal sealed class StartupFixture : IDisposable
         }
 
         Host.Step();
+    }
+
+    /// <summary>Quits as the window does (the save is written on the last focus loss) and starts the shipped scenes afresh on the same data folder.</summary>
+    public void Relaunch()
+    {
+        EngineLoop.Close();
+        Assert.True(SaveController.WaitForWrites(10_000), "the save was not written");
+        Host.ResetEngine();
+        AppInfo.SetDataFolder(dataFolder);
+        Prefs.Reload();
+        StartGame();
     }
 
     public void Dispose()

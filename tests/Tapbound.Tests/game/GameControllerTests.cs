@@ -1,5 +1,6 @@
 namespace Tapbound.Tests.Game;
 
+using System.Globalization;
 using Tapbound.Ads;
 using Tapbound.Engine.Rendering;
 using Tapbound.Framework.Pool;
@@ -13,15 +14,17 @@ public class GameControllerTests
     {
         using var run = new RunFixture();
         Assert.False(GameController.IsGameActive);
-        Assert.Equal(1, run.Screens.Menus);
+        Assert.True(RunFixture.Menu.IsPageDisplayed);
 
         run.StartRun();
 
         Assert.True(GameController.IsGameActive);
-        Assert.Equal(1, run.Screens.GamePages);
         Assert.True(run.Player.isFirstTapPerformed);
         Assert.True(run.Player.taped);
         Assert.Equal(-1f, run.Player.lastPlatfomrHitTime);
+        run.Game.Run(0.6f);
+        Assert.False(RunFixture.Menu.IsPageDisplayed);
+        Assert.True(RunFixture.GamePage.IsPageDisplayed);
     }
 
     [Theory]
@@ -45,7 +48,7 @@ public class GameControllerTests
         }
 
         Assert.Equal(expected, run.Controller.CurrentScore);
-        Assert.Equal(told, run.Screens.Scores);
+        Assert.Equal(told, RunFixture.ScoreDisplay.Queue.Select(q => (q.newScore, q.additionalPoints)));
     }
 
     [Theory]
@@ -59,7 +62,8 @@ public class GameControllerTests
 
         run.EndRunAt(x);
 
-        Assert.Equal(offered, Assert.Single(run.Screens.GameOverPanels).EnableRevive);
+        Assert.Equal(1, run.GameOverPanels);
+        Assert.Equal(offered, RunFixture.GameOver.IsReviveOffered);
     }
 
     [Theory]
@@ -73,7 +77,7 @@ public class GameControllerTests
         run.StartRun();
         run.Score(3);
         run.EndRunAt(25f);
-        Assert.True(run.Screens.GameOverPanels[^1].EnableRevive);
+        Assert.True(RunFixture.GameOver.IsReviveOffered);
 
         GameController.RevivePlayer();
         GameController.RevivePlayer();
@@ -93,8 +97,8 @@ public class GameControllerTests
         }
 
         Assert.Equal(1, videos);
-        Assert.Equal(2, run.Screens.GameOverPanels.Count);
-        Assert.Equal((3, 3, false, false), run.Screens.GameOverPanels[1]);
+        Assert.Equal(2, run.GameOverPanels);
+        AssertPanel(3, "3", "BEST", revive: false);
         Assert.Equal(3, run.Controller.CurrentScore);
     }
 
@@ -111,7 +115,8 @@ public class GameControllerTests
 
         run.EndRunAt(5f);
 
-        Assert.Equal((final, highScore, newBest, false), Assert.Single(run.Screens.GameOverPanels));
+        Assert.Equal(1, run.GameOverPanels);
+        AssertPanel(final, highScore.ToString(CultureInfo.InvariantCulture), newBest ? "NEW BEST" : "BEST", revive: false);
         Assert.Equal(highScore, GameController.HighScore);
     }
 
@@ -142,7 +147,7 @@ public class GameControllerTests
         run.Controller.GameOver();
         run.Game.Run(0.06f);
 
-        Assert.Single(run.Screens.GameOverPanels);
+        Assert.Equal(1, run.GameOverPanels);
         Assert.Equal(25f, GameController.BestDistance);
         Assert.Null(run.Player.deathAnimation);
     }
@@ -164,5 +169,16 @@ public class GameControllerTests
             Assert.Equal("BEST", marker.scoreText!.Text);
             Assert.True(marker.animator!.IsTriggerSet(Animator.StringToHash(ScorePointer.PassedTrigger)));
         }
+    }
+
+    private static void AssertPanel(int finalScore, string best, string caption, bool revive)
+    {
+        UIGameOver page = RunFixture.GameOver;
+        Assert.True(page.IsPageDisplayed);
+        Assert.Equal(finalScore, page.FinalScore);
+        Assert.Equal(finalScore.ToString(CultureInfo.InvariantCulture), page.finalScoreText!.Text);
+        Assert.Equal(best, page.highScoreText!.Text);
+        Assert.Equal(caption, page.highScoreLableText!.Text);
+        Assert.Equal(revive, page.IsReviveOffered);
     }
 }

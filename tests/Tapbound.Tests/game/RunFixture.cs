@@ -4,6 +4,8 @@ using System.Numerics;
 using Tapbound.Ads;
 using Tapbound.Content.Data;
 using Tapbound.Content.Game;
+using Tapbound.Content.Skins;
+using Tapbound.Content.UI;
 using Tapbound.Engine.Audio;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Physics;
@@ -12,13 +14,14 @@ using Tapbound.Framework.Init;
 using Tapbound.Framework.Pool;
 using Tapbound.Framework.Prefs;
 using Tapbound.Framework.Save;
+using Tapbound.Framework.UI;
 using Tapbound.Game;
 using Tapbound.Level;
+using Tapbound.Store;
 using Tapbound.Tests.Support;
 
 /// <summary>
-/// A game scene with the real game controller, ball and generator, but screens that record what they are
-/// shown; start-up runs the ads manager with the rewarded video bound as the test asks. The test puts the
+/// A game scene with the real game controller, pages, ball and generator; start-up runs the ads manager with the rewarded video bound as the test asks. The test puts the
 /// ball where a run should end: held still (kinematic) there, it neither lands nor falls.
 /// </summary>
 internal sealed class RunFixture : IDisposable
@@ -35,7 +38,13 @@ internal sealed class RunFixture : IDisposable
         Assert.True(Game.RunUntil(() => GameController.instance is not null && PlayerController.instance is { isAnimationActive: true }, 10f), "the game scene did not come up");
         Controller = GameController.instance!;
         Player = PlayerController.instance!;
+        UIController.OnPageOpenedEvent += (_, type) => OpenedPages.Add(type);
     }
+
+    /// <summary>The pages opened since the scene came up, in order.</summary>
+    public List<Type> OpenedPages { get; } = new();
+
+    public int GameOverPanels => OpenedPages.Count(t => t == typeof(UIGameOver));
 
     public const float CourseEnd = 40f;
 
@@ -44,7 +53,13 @@ internal sealed class RunFixture : IDisposable
     /// <summary>The music's mixer of this scene, with the low-pass the game-over page sweeps.</summary>
     public AudioMixer Mixer { get; } = MusicMixer();
 
-    public RecordingScreens Screens { get; } = new();
+    public static UIMainMenu Menu => UIController.GetPage<UIMainMenu>();
+
+    public static UIGame GamePage => UIController.GetPage<UIGame>();
+
+    public static UIGameOver GameOver => UIController.GetPage<UIGameOver>();
+
+    public static ScoreAnimationController ScoreDisplay => GamePage.scoreAnimation!;
 
     public GameController Controller { get; }
 
@@ -115,12 +130,15 @@ internal sealed class RunFixture : IDisposable
         spawner.SetActive(true);
         new SceneObject("Background Platforms").AddComponent<BGPlatformsController>();
         PlayerController player = Template.Instantiate(PlayerTemplate.Template).GetComponentInChildren<PlayerController>()!;
-        player.gameController = new SceneObject("Game Controller").AddComponent(new GameController
+        UIController ui = Template.Instantiate(GameUITemplate.Template).GetComponent<UIController>()!;
+        var controller = new SceneObject("Game Controller");
+        player.gameController = controller.AddComponent(new GameController
         {
+            uiController = ui,
             spawnController = spawnController,
             playerController = player,
-            screens = Screens,
-            defaultSkin = DefaultSkinTemplate.Template,
+            currenciesController = controller.AddComponent(new CurrenciesController { currenciesDatabase = CurrenciesData.Defaults() }),
         });
+        controller.AddComponent(new StoreController { database = SkinCatalogue.Create() });
     }
 }

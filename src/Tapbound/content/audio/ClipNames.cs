@@ -6,6 +6,10 @@ public static class ClipNames
     public const string HitPop = "hit_pop";
     public const string HitWood = "hit_wood";
     public const string HitGlass = "hit_glass";
+    public const string HitMetal = "hit_metal";
+    public const string HitChime = "hit_chime";
+    public const string HitBlorp = "hit_blorp";
+    public const string HitCrackle = "hit_crackle";
     public const string JumpPlatform = "jump_platform";
     public const string InvisiblePlatform = "invisible_platform";
     public const string EnergyField = "energy_field";
@@ -13,6 +17,8 @@ public static class ClipNames
     public const string PowerUpPickUp = "power_up_pickup";
     public const string Portal = "portal";
     public const string GameOver = "game_over";
+    public const string GameOverVoid = "game_over_void";
+    public const string GameOverSlime = "game_over_slime";
     public const string Button = "button";
     public const string CoinAppear = "coin_appear";
     public const string CoinCollect = "coin_collect";

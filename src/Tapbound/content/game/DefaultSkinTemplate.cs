@@ -4,7 +4,7 @@ using Tapbound.Engine.Core;
 using Tapbound.Engine.Rendering;
 using Tapbound.Game;
 
-/// <summary>The one skin until the store exists: the golden ball, leaning into its flight, on the default effects.</summary>
+/// <summary>The classic skin, owned from the start: the golden ball, leaning into its flight, on the default effects.</summary>
 internal static class DefaultSkinTemplate
 {
     private static readonly Color HitEffectColor = new(1f, 0.86f, 0.42f);

@@ -1,7 +1,6 @@
 namespace Tapbound.Content.Game;
 
 using System.Numerics;
-using Tapbound.Content.Ads;
 using Tapbound.Content.Audio;
 using Tapbound.Content.Data;
 using Tapbound.Content.Render;
@@ -11,15 +10,16 @@ using Tapbound.Engine.Physics;
 using Tapbound.Engine.Rendering;
 using Tapbound.Engine.Scenes;
 using Tapbound.Framework.Pool;
+using Tapbound.Framework.UI;
 using Tapbound.Game;
 using Tapbound.Level;
 using Tapbound.Presentation;
+using Tapbound.Store;
 
 /// <summary>
 /// The game scene "Game", built in the order its components need one another: the references first, the
 /// pools, the camera with the disabler that trails it, the generator with its spawn origin ahead of the camera,
-/// the background rows, the ball, the run's screens and the game controller last. A bench for the placeholder
-/// ads stays until the game's pages use them.
+/// the background rows, the ball, the page controller with the game's pages, and the game controller last.
 /// </summary>
 public static class GameScene
 {
@@ -43,16 +43,17 @@ public static class GameScene
         SpawnController spawner = BuildSpawner(levels, cameraController.Transform, disabler.Transform);
         new SceneObject("Background Platforms").AddComponent<BGPlatformsController>();
         PlayerController player = Template.Instantiate(PlayerTemplate.Template).GetComponentInChildren<PlayerController>()!;
-        RunHud screens = Template.Instantiate(RunHudTemplate.Template).GetComponent<RunHud>()!;
-        Template.Instantiate(AdsBenchTemplate.Template);
+        UIController ui = Template.Instantiate(GameUITemplate.Template).GetComponent<UIController>()!;
 
         var controller = new SceneObject("Game Controller");
+        CurrenciesController currencies = controller.AddComponent(new CurrenciesController { currenciesDatabase = CurrenciesData.Load() });
+        controller.AddComponent(new StoreController { database = StoreData.Load() });
         player.gameController = controller.AddComponent(new GameController
         {
+            uiController = ui,
             spawnController = spawner,
             playerController = player,
-            screens = screens,
-            defaultSkin = DefaultSkinTemplate.Template,
+            currenciesController = currencies,
         });
         player.cameraShake = CameraController.Shake;
         player.colorsController = BuildColors(looks, camera, spawner);

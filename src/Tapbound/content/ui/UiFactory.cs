@@ -4,6 +4,8 @@ using System.Numerics;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Rendering;
 using Tapbound.Engine.UI;
+using Tapbound.Framework.UI;
+using Tapbound.Game;
 
 /// <summary>Small builders for the framework's screen-space UI templates.</summary>
 internal static class UiFactory
@@ -88,5 +90,47 @@ internal static class UiFactory
 
         Label(Stretched("Caption", rect), caption, fontSize, textColor);
         return button;
+    }
+
+    /// <summary>A page of the main canvas: a nested canvas over the whole screen that takes the pointer.</summary>
+    public static SceneObject Page(string name, Transform parent)
+    {
+        RectTransform rect = Stretched(name, parent);
+        rect.SceneObject.AddComponent<Canvas>();
+        rect.SceneObject.AddComponent<PointerInput>();
+        return rect.SceneObject;
+    }
+
+    /// <summary>
+    /// A light label with a dark copy just behind it (offset down and right), so it reads over every sky;
+    /// the copy follows the label's text and fades with it.
+    /// </summary>
+    public static Label ShadowedLabel(RectTransform rect, string text, int fontSize, Color color, float shadowOffset, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        RectTransform shadowRect = Stretched("Shadow", rect);
+        shadowRect.AnchoredPosition = new Vector2(shadowOffset, -shadowOffset);
+        Label shadow = Label(shadowRect, text, fontSize, UiPalette.Shadow, alignment);
+        Label label = Label(Stretched("Text", rect), text, fontSize, color, alignment);
+        rect.SceneObject.AddComponent(new UITextShadow { source = label, shadow = shadow });
+        return label;
+    }
+
+    /// <summary>A round button with a centred icon.</summary>
+    public static Button RoundButton(string name, Transform parent, Vector2 anchor, Vector2 position, float diameter, Color fill, string icon, float iconScale = 0.62f)
+    {
+        RectTransform rect = Rect(name, parent, anchor, anchor, position, new Vector2(diameter));
+        Image(rect, fill).Sprite = Sprites.Get(GameSprites.Circle);
+        RectTransform iconRect = Centered("Icon", rect, Vector2.Zero, new Vector2(diameter * iconScale));
+        Image(iconRect, UiPalette.TextLight, raycastTarget: false).Sprite = Sprites.Get(icon);
+        return rect.SceneObject.AddComponent<Button>();
+    }
+
+    /// <summary>A light strip that sweeps across <paramref name="panel"/> now and then, clipped to it.</summary>
+    public static UIRibbonLight RibbonLight(RectTransform panel, float width, float inset)
+    {
+        panel.SceneObject.AddComponent<RectMask>();
+        RectTransform strip = Rect("Ribbon Light", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(width, -2f * inset));
+        Image(strip, Color.White.WithAlpha(0.22f), raycastTarget: false);
+        return strip.SceneObject.AddComponent(new UIRibbonLight { parentRectTransform = panel });
     }
 }

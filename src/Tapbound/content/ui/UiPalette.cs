@@ -18,4 +18,5 @@ internal static class UiPalette
     public static readonly Color Muted = new(0.86f, 0.87f, 0.91f);
     public static readonly Color TextLight = new(0.94f, 0.95f, 1f);
     public static readonly Color TextFaint = new(0.68f, 0.73f, 0.88f);
+    public static readonly Color Shadow = new(0.02f, 0.03f, 0.08f);
 }

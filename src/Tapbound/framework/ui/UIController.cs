@@ -124,6 +124,9 @@ public sealed class UIController : Behaviour
             ? (T)page
             : throw new KeyNotFoundException($"[UIController]: Page {typeof(T).Name} isn't registered!");
 
+    /// <summary>The registered page of that kind, or none (a scene may be built without it).</summary>
+    public static T? FindPage<T>() where T : UIPage => pagesLink.TryGetValue(typeof(T), out UIPage? page) ? (T)page : null;
+
     public static void OnPageOpened(UIPage page) => OnPageOpenedEvent?.Invoke(page, page.GetType());
 
     public static void OnPageClosed(UIPage page)

@@ -19,7 +19,8 @@ public class SoundLibraryTests
             ClipNames.HitSoft, ClipNames.HitPop, ClipNames.HitWood, ClipNames.HitGlass, ClipNames.JumpPlatform,
             ClipNames.InvisiblePlatform, ClipNames.EnergyField, ClipNames.Booster, ClipNames.PowerUpPickUp,
             ClipNames.Portal, ClipNames.GameOver, ClipNames.Button, ClipNames.CoinAppear, ClipNames.CoinCollect,
-            ClipNames.Music, ClipNames.DriftMusic, ClipNames.RushMusic,
+            ClipNames.Music, ClipNames.DriftMusic, ClipNames.RushMusic, ClipNames.HitMetal, ClipNames.HitChime,
+            ClipNames.HitBlorp, ClipNames.HitCrackle, ClipNames.GameOverVoid, ClipNames.GameOverSlime,
         };
 
         Assert.Equal(expected.Order(), SoundLibrary.Shared.Clips.Select(c => c.Name).Order());

@@ -5,6 +5,7 @@ using Tapbound.Content.UI;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Device;
 using Tapbound.Engine.UI;
+using Tapbound.Framework.UI;
 using Tapbound.Tests.Support;
 
 /// <summary>The framework's own screens stay on screen and clear of each other at common window shapes.</summary>
@@ -21,21 +22,36 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void AdsBench_StaysOnScreen_ClearOfTheBannerAndTheMessage(int width, int height)
+    public void TheGamePages_StayOnScreen_ClearOfEachOtherAndOfTheBanner(int width, int height)
     {
         using var game = new StartupFixture();
         Screen.Set(width, height, 96, 60);
-        SceneObject bench = Template.Instantiate(AdsBenchTemplate.Template);
+        SceneObject ui = Template.Instantiate(GameUITemplate.Template);
+        ui.GetComponent<UIController>()!.Initialise();
         SceneObject ads = Template.Instantiate(DummyAdsTemplate.Template);
-        SceneObject message = Template.Instantiate(FloatingMessageTemplate.Template);
-
         Rect banner = ScreenRect(ads, "Banner");
-        Rect toast = ScreenRect(message, "Window", "Panel");
-        Rect panel = ScreenRect(bench, "Panel");
 
-        Assert.False(Overlap(toast, banner), $"the message {toast} sits on the banner {banner}");
-        Assert.False(Overlap(panel, banner), $"the banner {banner} covers the ads bench {panel}");
-        Assert.True(panel.XMin >= 0f && panel.YMin >= 0f && panel.XMax <= width && panel.YMax <= height, $"the ads bench {panel} leaves the screen");
+        Rect[] menu =
+        {
+            ScreenRect(ui, "Main Menu", "Logo"),
+            ScreenRect(ui, "Main Menu", "Play"),
+            ScreenRect(ui, "Main Menu", "Store Button"),
+            ScreenRect(ui, "Main Menu", CurrencyPanelTemplate.TemplateName),
+            ScreenRect(ui, "Main Menu", "Settings Panel"),
+        };
+        AssertLaidOut(menu, width, height);
+        Assert.All(menu, r => Assert.False(Overlap(r, banner), $"the banner {banner} covers {r}"));
+
+        AssertLaidOut(new[]
+        {
+            ScreenRect(ui, "Game Over", CurrencyPanelTemplate.TemplateName),
+            ScreenRect(ui, "Game Over", "Score Caption"),
+            ScreenRect(ui, "Game Over", "Final Score"),
+            ScreenRect(ui, "Game Over", "Best"),
+            ScreenRect(ui, "Game Over", "Revive Area"),
+        }, width, height);
+        AssertLaidOut(new[] { ScreenRect(ui, "Game Over", "Best"), ScreenRect(ui, "Game Over", "Navigation") }, width, height);
+        AssertLaidOut(new[] { ScreenRect(ui, "Game", "Score"), ScreenRect(ui, "Game", "Bonus 1") }, width, height);
     }
 
     [Theory]
@@ -68,4 +84,20 @@ public class ScreenLayoutTests
     }
 
     private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
+    private static void AssertLaidOut(Rect[] rects, int width, int height)
+    {
+        foreach (Rect r in rects)
+        {
+            Assert.True(r.XMin >= 0f && r.YMin >= 0f && r.XMax <= width && r.YMax <= height, $"{r} leaves the {width}x{height} screen");
+        }
+
+        for (int i = 0; i < rects.Length; i++)
+        {
+            for (int j = i + 1; j < rects.Length; j++)
+            {
+                Assert.False(Overlap(rects[i], rects[j]), $"{rects[i]} and {rects[j]} overlap at {width}x{height}");
+            }
+        }
+    }
 }

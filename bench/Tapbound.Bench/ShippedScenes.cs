@@ -1,0 +1,76 @@
+namespace Tapbound.Bench;
+
+using System.Diagnostics;
+using Tapbound.Content.Game;
+using Tapbound.Engine;
+using Tapbound.Engine.Core;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Files;
+using Tapbound.Engine.Scenes;
+using Tapbound.Framework.Init;
+
+/// <summary>The shipped start-up, headless, in a data folder of its own: the benches that measure the game scene start here.</summary>
+internal static class ShippedScenes
+{
+    private const int MaxLoadingSeconds = 30;
+
+    // Long enough for the just-in-time compiler to have settled the frame code before the first figures.
+    private static readonly TimeSpan SceneWarmUp = TimeSpan.FromSeconds(2);
+
+    /// <summary>Starts the shipped scenes, waits for the game scene and the end of the loading screen, warms up, then runs <paramref name="body"/>.</summary>
+    public static void Run(float frameDelta, Action<HeadlessHost> body)
+    {
+        string dataFolder = Path.Combine(Path.GetTempPath(), "tapbound-bench-" + Guid.NewGuid().ToString("N"));
+        AppInfo.SetDataFolder(dataFolder);
+        Prefs.Reload();
+        try
+        {
+            var host = new HeadlessHost(frameDelta);
+            host.Start(InitScene.Create(), GameScene.Create());
+            if (StartUp(host, frameDelta))
+            {
+                body(host);
+            }
+        }
+        finally
+        {
+            AppInfo.SetDataFolder(null);
+            try
+            {
+                Directory.Delete(dataFolder, true);
+            }
+            catch (DirectoryNotFoundException)
+            {
+            }
+        }
+    }
+
+    private static bool StartUp(HeadlessHost host, float frameDelta)
+    {
+        bool finished = false;
+        GameLoading.OnLoadingFinished += () => finished = true;
+        int maxFrames = (int)(MaxLoadingSeconds / frameDelta);
+        bool steady = host.RunUntil(
+            () => finished && SceneLoader.ActiveScene?.Name == GameScene.SceneName && SceneSearch.FindComponent<LoadingGraphics>() is null,
+            maxFrames);
+        if (!steady)
+        {
+            Console.WriteLine($"the loading screen did not go within {maxFrames} frames");
+            return false;
+        }
+
+        Console.WriteLine($"start-up: loading screen gone after {host.Frame} frames ({host.Frame * frameDelta:F2} s of game time)");
+
+        // The first ads are requested a second or more after start-up: that happens here too.
+        long start = Stopwatch.GetTimestamp();
+        int frames = 0;
+        while (Stopwatch.GetElapsedTime(start) < SceneWarmUp)
+        {
+            host.Step();
+            frames++;
+        }
+
+        Console.WriteLine($"warm-up: {frames} frames of the game scene");
+        return true;
+    }
+}
