@@ -3,7 +3,10 @@ namespace Tapbound.Game.Autoplay;
 using System.Numerics;
 using Tapbound.Engine.Input;
 using Tapbound.Engine.Physics;
+using Tapbound.Engine.Device;
 using Tapbound.Engine.Time;
+using Tapbound.Engine.UI;
+using Tapbound.Framework.UI;
 using Tapbound.Level;
 
 /// <summary>
@@ -18,8 +21,11 @@ public sealed class AutoPlayer
     /// <summary>The key it taps with; Space counts as a tap anywhere.</summary>
     public const Key TapKey = Key.Space;
 
-    /// <summary>The key that replays from the game-over page.</summary>
+    /// <summary>The key that replays from the game-over page once its navigation shows.</summary>
     public const Key ReplayKey = Key.R;
+
+    /// <summary>The key that closes a placeholder ad shown over the game.</summary>
+    public const Key CloseAdKey = Key.Escape;
 
     /// <summary>Unscaled seconds it waits on the menu (the ball pops in) and on the game-over page.</summary>
     public const float MenuWait = 1.2f;
@@ -50,12 +56,13 @@ public sealed class AutoPlayer
     private float lastPressTime = float.NegativeInfinity;
     private Key heldKey;
     private bool holding;
+    private bool clicking;
+    private Vector2 clickAt;
     private bool planValid;
     private long planStep;
     private int plannedTap;
     private long landingStep;
     private float lastLanding = float.NaN;
-    private int gameOverPresses;
     private float plannedEdge;
 
     public AutoPlayer()
@@ -89,8 +96,7 @@ public sealed class AutoPlayer
         IsPlaying = false;
         if (holding)
         {
-            Keys.SetDown(heldKey, false);
-            holding = false;
+            Release();
         }
     }
 
@@ -108,8 +114,7 @@ public sealed class AutoPlayer
         // Every press is let go in the next frame, so each one is a fresh press.
         if (holding)
         {
-            Keys.SetDown(heldKey, false);
-            holding = false;
+            Release();
             return;
         }
 
@@ -129,17 +134,38 @@ public sealed class AutoPlayer
             Enter(Phase.Menu);
             if (GameTime.UnscaledTime - phaseStart >= MenuWait)
             {
-                PressEvery(TapKey, MenuWait);
+                PressEvery(InputOverlay.IsShown ? CloseAdKey : TapKey, MenuWait);
             }
         }
         else
         {
             Enter(Phase.GameOver);
-            if (GameTime.UnscaledTime - phaseStart >= GameOverWait && GameTime.UnscaledTime - lastPressTime >= GameOverWait)
-            {
-                // The game-over page replays on its replay key once its navigation shows, the plain panel on a tap.
-                Press(gameOverPresses++ % 2 == 0 ? TapKey : ReplayKey);
-            }
+            LeaveGameOver();
+        }
+    }
+
+    // A placeholder ad over the game is closed as a person closes it; the revive offer is skipped with its button,
+    // and once the page shows its navigation the replay key replays.
+    private void LeaveGameOver()
+    {
+        float now = GameTime.UnscaledTime;
+        if (now - phaseStart < GameOverWait || now - lastPressTime < GameOverWait)
+        {
+            return;
+        }
+
+        UIGameOver? page = UIController.FindPage<UIGameOver>();
+        if (InputOverlay.IsShown)
+        {
+            Press(CloseAdKey);
+        }
+        else if (page is { IsNavigationShown: true })
+        {
+            Press(ReplayKey);
+        }
+        else if (page is { IsReviveOffered: true, skipReviveButton: { } skip })
+        {
+            Click(((RectTransform)skip.Transform).ScreenRect);
         }
     }
 
@@ -162,7 +188,6 @@ public sealed class AutoPlayer
         phase = next;
         phaseStart = GameTime.UnscaledTime;
         planValid = false;
-        gameOverPresses = 0;
         lastLanding = float.NaN;
     }
 
@@ -178,8 +203,32 @@ public sealed class AutoPlayer
     {
         Keys.SetDown(key, true);
         heldKey = key;
+        clicking = false;
         holding = true;
         lastPressTime = GameTime.UnscaledTime;
+    }
+
+    private void Click(Rect rect)
+    {
+        clickAt = new Vector2((rect.XMin + rect.XMax) * 0.5f, (rect.YMin + rect.YMax) * 0.5f);
+        Pointer.SetState(clickAt, true);
+        clicking = true;
+        holding = true;
+        lastPressTime = GameTime.UnscaledTime;
+    }
+
+    private void Release()
+    {
+        if (clicking)
+        {
+            Pointer.SetState(clickAt, false);
+        }
+        else
+        {
+            Keys.SetDown(heldKey, false);
+        }
+
+        holding = false;
     }
 
     private void PlayRun(PlayerController ball, float frameDelta)
