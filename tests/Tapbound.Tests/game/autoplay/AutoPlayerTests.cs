@@ -11,10 +11,14 @@ public class AutoPlayerTests
 {
     private const float Delta = 1f / 60f;
 
-    [Fact]
-    public void ItStartsARunFromTheMenu_PlaysIt_AndReplaysAfterTheGameOver()
+    // At any frame rate: a high one runs frames without a physics step, which once let the start's columns vanish.
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 240f)]
+    public void ItStartsARunFromTheMenu_PlaysIt_AndReplaysAfterTheGameOver(float delta)
     {
-        using var game = new StartupFixture(Delta);
+        using var game = new StartupFixture(delta);
         var player = new AutoPlayer();
         game.StartGame();
 
@@ -59,7 +63,8 @@ public class AutoPlayerTests
 
     private static bool Play(StartupFixture game, AutoPlayer player, Func<bool> until, float maxSeconds)
     {
-        int frames = (int)(maxSeconds / Delta);
+        float delta = game.Host.FrameDelta;
+        int frames = (int)(maxSeconds / delta);
         for (int i = 0; i < frames; i++)
         {
             if (until())
@@ -67,7 +72,7 @@ public class AutoPlayerTests
                 return true;
             }
 
-            player.Feed(Delta);
+            player.Feed(delta);
             game.Step();
         }
 
