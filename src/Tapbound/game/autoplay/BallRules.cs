@@ -1,6 +1,7 @@
 namespace Tapbound.Game.Autoplay;
 
 using System.Numerics;
+using Tapbound.Content.Game;
 using Tapbound.Engine.Physics;
 using Tapbound.Engine.Time;
 using State = Tapbound.Game.PlayerController.State;
@@ -8,7 +9,8 @@ using State = Tapbound.Game.PlayerController.State;
 /// <summary>
 /// The ball's designer values and the rules by which a tap, a landing or an energy field change its flight,
 /// with the physics step that moves it: a body of mass 1 under gravity, integrated as the physics engine does
-/// (velocity first, then position), so a predicted flight follows the real one step by step.
+/// (velocity first, then position), so a predicted flight follows the real one step by step. Its values are
+/// the shipped ball's until <see cref="CopyFrom"/> takes a ball's own.
 /// </summary>
 public sealed class BallRules
 {
@@ -21,21 +23,21 @@ public sealed class BallRules
     private const float JumpTapCoef = 1.5f;
     private const float MaxInertia = 2f;
 
-    public Vector2 PlatformHitForce { get; set; } = new(3.2f, 7f);
+    public Vector2 PlatformHitForce { get; set; } = PlayerTemplate.PlatformHitForce;
 
-    public Vector2 JumpForce { get; set; } = new(11f, 10f);
+    public Vector2 JumpForce { get; set; } = PlayerTemplate.JumpPlatfromForce;
 
     public Vector2 EnergyFieldForce { get; set; } = PowerUp.energyFieldForce;
 
-    public float TapForceY { get; set; } = 12f;
+    public float TapForceY { get; set; } = PlayerTemplate.TapForceY;
 
-    public float AxcelHitCoefX { get; set; } = 2f;
+    public float AxcelHitCoefX { get; set; } = PlayerTemplate.AxcelHitCoefX;
 
-    public float AxcelHitCoefY { get; set; } = 1.5f;
+    public float AxcelHitCoefY { get; set; } = PlayerTemplate.AxcelHitCoefY;
 
-    public Vector2 Gravity { get; set; } = new(0f, -14.5f);
+    public Vector2 Gravity { get; set; } = new(0f, PlayerTemplate.Gravity);
 
-    public float Radius { get; set; } = 0.5f;
+    public float Radius { get; set; } = PlayerTemplate.BallRadius;
 
     public float Step { get; set; } = GameTime.DefaultFixedDeltaTime;
 

@@ -48,9 +48,6 @@ public sealed class FlightSimulator
     /// </summary>
     public float Margin { get; set; }
 
-    /// <summary>Whether a combo high enough to smash spikes and mobs is counted on.</summary>
-    public bool TrustCombo { get; set; } = true;
-
     /// <summary>The positions of the last flight, one per step from its start.</summary>
     public ReadOnlySpan<Vector2> Path => path;
 
@@ -103,8 +100,7 @@ public sealed class FlightSimulator
                 return beyond;
             }
 
-            // A combo may break before the landing that counts on it; only a shield is relied on.
-            bool smash = shielded || (TrustCombo && ball.Combo >= rules.SmashCombo);
+            bool smash = shielded || ball.Combo >= rules.SmashCombo;
             for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
             {
                 ref readonly CourseBox box = ref View[i];
