@@ -272,7 +272,7 @@ public sealed class AutoPlayer
         if (!planValid || since >= ReplanSteps || since < 0 ||
             Vector2.Distance(path[since], body.Position) > Deviation || HasCourseGrown())
         {
-            Replan(ball, body, now, ahead);
+            Replan(ball, body, now, ahead, frameDelta);
         }
 
         if (plannedTap > 0 && planStep + plannedTap <= now + ahead + 1)
@@ -289,7 +289,35 @@ public sealed class AutoPlayer
         return spawner is not null && spawner.nextLinePositionX - 1 > plannedEdge + NewCourse;
     }
 
-    private void Replan(PlayerController ball, Rigidbody2D body, long now, int ahead)
+    // Which steps a tap can still reach, frame by frame at this frame delta: a press fed before a frame is read in
+    // it, and the tap comes in the first physics step after that frame's steps.
+    private void ScheduleTaps(float frameDelta)
+    {
+        bool[] reachable = planner.TapSteps;
+        float step = GameTime.FixedDeltaTime;
+        if (frameDelta <= 0f || step <= 0f)
+        {
+            Array.Fill(reachable, true);
+            return;
+        }
+
+        Array.Clear(reachable);
+        float pending = GameTime.Time - GameTime.FixedTime;
+        int done = 0;
+        while (done < FlightSimulator.MaxSteps)
+        {
+            pending += frameDelta;
+            int steps = (int)MathF.Floor(pending / step + 1e-3f);
+            pending -= steps * step;
+            done += steps;
+            if (done < FlightSimulator.MaxSteps)
+            {
+                reachable[done + 1] = true;
+            }
+        }
+    }
+
+    private void Replan(PlayerController ball, Rigidbody2D body, long now, int ahead, float frameDelta)
     {
         rules.CopyFrom(ball);
         simulator.ShieldSeconds = ball.isShieldActive ? ball.powerUpVisualiser?.ShieldTimeLeft ?? 0f : 0f;
@@ -303,6 +331,7 @@ public sealed class AutoPlayer
             StepsSinceLanding = ball.updatesAfterHit == 0 ? 0 : (int)Math.Min(now - landingStep, int.MaxValue),
             Combo = ball.combo,
         };
+        ScheduleTaps(frameDelta);
         plannedTap = planner.Plan(start, ahead + 1);
         simulator.Fly(start, plannedTap, 0f);
         simulator.Path.CopyTo(path);

@@ -26,7 +26,17 @@ public sealed class FlightPlanner
 
     private readonly FlightSimulator simulator;
 
-    public FlightPlanner(FlightSimulator simulator) => this.simulator = simulator;
+    public FlightPlanner(FlightSimulator simulator)
+    {
+        this.simulator = simulator;
+        Array.Fill(TapSteps, true);
+    }
+
+    /// <summary>
+    /// The steps of the current flight before which a tap can be applied (set by the frames to come: a tap is read
+    /// once a frame and applied in the first physics step after it); all of them unless the caller narrows it.
+    /// </summary>
+    public bool[] TapSteps { get; } = new bool[FlightSimulator.MaxSteps + 1];
 
     /// <summary>The value of the best choice found by the last plan.</summary>
     public float LastValue { get; private set; }
@@ -55,6 +65,11 @@ public sealed class FlightPlanner
         int stride = Strides[depth];
         for (int k = Math.Max(1, earliestTap); k <= last; k += stride)
         {
+            if (depth == Depth && !TapSteps[k])
+            {
+                continue;
+            }
+
             Flight tapped = simulator.Fly(ball, k, time);
             float v = Value(tapped, time, depth) - TapCost;
             if (v > best)
