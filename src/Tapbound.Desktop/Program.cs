@@ -1,9 +1,26 @@
 namespace Tapbound.Desktop;
 
 using Tapbound;
+using Tapbound.Desktop.Input;
+using Tapbound.Desktop.Rendering;
+using Tapbound.Game.Autoplay;
+using static Raylib_cs.Raylib;
 
 public static class Program
 {
+    // With --autoplay the automated player feeds the window's input and a badge says so.
+    private static DesktopApp Build(DesktopOptions options)
+    {
+        if (!options.Game.Autoplay)
+        {
+            return new DesktopApp(options);
+        }
+
+        var player = new AutoPlayer();
+        Func<float> delta = options.Frames is null ? GetFrameTime : () => 1f / 60f;
+        return new DesktopApp(options, new AutoplayInput(new RaylibInput(), player, delta), _ => AutoplayBadge.Draw(player));
+    }
+
     public static int Main(string[] args)
     {
         DesktopOptions? options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out int exitCode);
@@ -21,7 +38,7 @@ public static class Program
         var app = TapboundApp.Launch(options.DataDir);
         try
         {
-            return new DesktopApp(options).Run(app.BuildScenes());
+            return Build(options).Run(app.BuildScenes());
         }
         finally
         {

@@ -13,12 +13,17 @@ public static class KeyPresses
     private const int KeyCodes = 512;
     private static readonly bool[] Pressed = new bool[KeyCodes];
 
+    /// <summary>Some key went down since the last frame.</summary>
+    public static bool AnyPressed { get; private set; }
+
     /// <summary>Once per frame, before anything reads a key: takes the presses queued since the last frame.</summary>
     public static void Capture()
     {
         Array.Clear(Pressed);
+        AnyPressed = false;
         for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
         {
+            AnyPressed = true;
             if (key > 0 && key < KeyCodes)
             {
                 Pressed[key] = true;

@@ -1,6 +1,7 @@
 namespace Tapbound.Engine.Physics;
 
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 
 /// <summary>Settings of the 2D physics world (1 world unit = 1 metre).</summary>
 public static class Physics2D
@@ -13,4 +14,10 @@ public static class Physics2D
         get => PhysicsWorld.Current.Gravity;
         set => PhysicsWorld.Current.Gravity = value;
     }
+
+    /// <summary>
+    /// A copy of the simulation as it stands (every body with its type, place, motion and fixtures) that the
+    /// game never sees: stepped alone, it is the floor of what a frame of the game can cost.
+    /// </summary>
+    public static World CopyWorld() => PhysicsWorld.Current.Copy();
 }

@@ -75,6 +75,31 @@ internal sealed class PhysicsWorld : IPhysicsStep
         set => world.Gravity = new AVector2(value.X, value.Y);
     }
 
+    public World Copy()
+    {
+        var copy = new World(world.Gravity);
+        foreach (Body body in world.BodyList)
+        {
+            Body twin = copy.CreateBody(body.Position, body.Rotation, body.BodyType);
+            twin.LinearVelocity = body.LinearVelocity;
+            twin.AngularVelocity = body.AngularVelocity;
+            twin.IgnoreGravity = body.IgnoreGravity;
+            twin.FixedRotation = body.FixedRotation;
+            twin.IsBullet = body.IsBullet;
+            foreach (Fixture fixture in body.FixtureList)
+            {
+                Fixture part = twin.CreateFixture(fixture.Shape.Clone());
+                part.IsSensor = fixture.IsSensor;
+                part.Friction = fixture.Friction;
+                part.Restitution = fixture.Restitution;
+            }
+
+            twin.Enabled = body.Enabled;
+        }
+
+        return copy;
+    }
+
     public void Attach(Collider2D collider)
     {
         PhysicsBody body = BodyOf(collider.SceneObject);

@@ -35,6 +35,9 @@ public sealed partial class PlayerController
         }
     }
 
+    /// <summary>What ended the ball's last run in this scene.</summary>
+    public DeathReason LastDeathReason { get; private set; }
+
     /// <summary>The run ends for the ball; nothing happens once it has ended already.</summary>
     public void OnPlayerDead(DeathReason reason)
     {
@@ -43,6 +46,7 @@ public sealed partial class PlayerController
             return;
         }
 
+        LastDeathReason = reason;
         gameController?.GameOver();
         if (reason != DeathReason.Falling)
         {

@@ -380,6 +380,7 @@ public sealed partial class PlayerController : Behaviour
         }
 
         BreakCombo(false);
+        LastDeathReason = DeathReason.Falling;
         gameController?.GameOver();
     }
 

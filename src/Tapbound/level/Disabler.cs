@@ -44,14 +44,29 @@ public sealed class Disabler : Behaviour
         }
     }
 
+    // In place from the start: until the first physics step moves it, columns left of where it was built would be
+    // taken for columns behind the view, and frames without a step (high frame rates) come before that step.
+    protected override void OnStart()
+    {
+        if (rigidbodyRef is not null && cameraTransform is not null)
+        {
+            rigidbodyRef.Position = Target();
+        }
+    }
+
     protected override void OnFixedUpdate()
     {
-        if (rigidbodyRef is null || cameraTransform is null)
+        if (rigidbodyRef is not null && cameraTransform is not null)
         {
-            return;
+            rigidbodyRef.MovePosition(Target());
         }
+    }
 
-        Vector3 target = cameraTransform.Position + cameraOffset;
+    protected override void OnTriggerEnter(Collider2D other) => other.SceneObject.SetActive(false);
+
+    private Vector2 Target()
+    {
+        Vector3 target = cameraTransform!.Position + cameraOffset;
         if (freezeY)
         {
             target.Y = freezeValueY;
@@ -62,8 +77,6 @@ public sealed class Disabler : Behaviour
             target.X = freezeValueX;
         }
 
-        rigidbodyRef.MovePosition(new Vector2(target.X, target.Y));
+        return new Vector2(target.X, target.Y);
     }
-
-    protected override void OnTriggerEnter(Collider2D other) => other.SceneObject.SetActive(false);
 }

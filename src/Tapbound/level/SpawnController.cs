@@ -25,7 +25,8 @@ public sealed class SpawnController : SceneSingletonBehaviour<SpawnController>
     private const float ColliderHeight = 2f;
     private const float ReviveLandingOffset = 3f;
 
-    private static readonly QueueElement[] StartStrip = BuildStartStrip();
+    /// <summary>The columns every run starts on, before the level progression.</summary>
+    internal static readonly QueueElement[] StartStrip = BuildStartStrip();
 
 
     public SpawnSettingsHandler? spawnSetings;

@@ -10,11 +10,11 @@ public static class GamePools
 {
     public static PoolTable Table { get; } = new(
         new PoolEntry("NormalPlatform", NormalPlatformTemplate.Template, 48, true),
-        new PoolEntry("JumpPlatform", JumpPlatformTemplate.Template, 8, true),
+        new PoolEntry("JumpPlatform", JumpPlatformTemplate.Template, 14, true),
         new PoolEntry("SpikedPlatform", SpikedPlatformTemplate.Template, 12, true),
         new PoolEntry("MobPlatform", MobPlatformTemplate.Template, 16, true),
-        new PoolEntry("MovingPlatform", MovingPlatformTemplate.Template, 12, true),
-        new PoolEntry("ShieldPlatform", ShieldPlatformTemplate.Template, 32, true),
+        new PoolEntry("MovingPlatform", MovingPlatformTemplate.Template, 18, true),
+        new PoolEntry("ShieldPlatform", ShieldPlatformTemplate.Template, 36, true),
         new PoolEntry("InvisiblePlatform", InvisiblePlatformTemplate.Template, 14, true),
         new PoolEntry("BackgroundPlatform", BackgroundPlatformTemplate.Template, 150, true),
         new PoolEntry("EnergyFieldPowerUp", EnergyFieldPowerUpTemplate.Template, 3, true),
@@ -31,8 +31,8 @@ public static class GamePools
         new PoolEntry("SpikesBreakParticle", SpikesBreakParticleTemplate.Template, 4, true),
         new PoolEntry("PowerUpsPickUp", PowerUpsPickUpTemplate.Template, 2, true),
         new PoolEntry("ScorePointer", ScorePointerTemplate.Template, 1, true),
-        new PoolEntry("ComboColumnHitParticle", ComboColumnHitParticleTemplate.Template, 4, true),
-        new PoolEntry("LeftGuideline", LeftGuidelineTemplate.Template, 4, true),
-        new PoolEntry("CentralGuideline", CentralGuidelineTemplate.Template, 4, true),
-        new PoolEntry("RightGuideline", RightGuidelineTemplate.Template, 4, true));
+        new PoolEntry("ComboColumnHitParticle", ComboColumnHitParticleTemplate.Template, 6, true),
+        new PoolEntry("LeftGuideline", LeftGuidelineTemplate.Template, 6, true),
+        new PoolEntry("CentralGuideline", CentralGuidelineTemplate.Template, 6, true),
+        new PoolEntry("RightGuideline", RightGuidelineTemplate.Template, 6, true));
 }

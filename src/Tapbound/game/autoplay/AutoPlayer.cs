@@ -1,0 +1,342 @@
+namespace Tapbound.Game.Autoplay;
+
+using System.Numerics;
+using Tapbound.Engine.Input;
+using Tapbound.Engine.Physics;
+using Tapbound.Engine.Device;
+using Tapbound.Engine.Time;
+using Tapbound.Engine.UI;
+using Tapbound.Framework.UI;
+using Tapbound.Level;
+
+/// <summary>
+/// The automated player. Before each frame it looks at what a person would see (the ball, the course standing
+/// in the scene, the page shown) and presses the tap key through the engine's input, as the backend would for a
+/// person: it starts runs from the menu, slams the ball where the landing pays, and replays after a game over.
+/// It never draws from the random stream and never touches the ball or the course. The first press of a person
+/// hands the game over to them.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>The key it taps with; Space counts as a tap anywhere.</summary>
+    public const Key TapKey = Key.Space;
+
+    /// <summary>The key that replays from the game-over page once its navigation shows.</summary>
+    public const Key ReplayKey = Key.R;
+
+    /// <summary>The key that closes a placeholder ad shown over the game.</summary>
+    public const Key CloseAdKey = Key.Escape;
+
+    /// <summary>Unscaled seconds it waits on the menu (the ball pops in) and on the game-over page.</summary>
+    public const float MenuWait = 1.2f;
+
+    public const float GameOverWait = 1f;
+
+    // Room the plan keeps from the edges of what kills, for what its prediction gets slightly wrong.
+    private const float SafetyMargin = 0.2f;
+
+    // A plan is made again when the course shown has grown this much since, or after a flight's length at the most.
+    private const float NewCourse = 1.5f;
+    private const int ReplanSteps = 40;
+
+    // Steps a booster's flight is looked ahead for a platform in its way.
+    private const int BoosterLookAhead = 6;
+
+    // A ball this far off the predicted path was pushed by something the plan did not foresee.
+    private const float Deviation = 0.08f;
+
+    private readonly CourseView view = new();
+    private readonly BallRules rules = new();
+    private readonly FlightSimulator simulator;
+    private readonly FlightPlanner planner;
+    private readonly Vector2[] path = new Vector2[FlightSimulator.MaxSteps + 1];
+
+    private Phase phase = Phase.None;
+    private float phaseStart;
+    private float lastPressTime = float.NegativeInfinity;
+    private Key heldKey;
+    private bool holding;
+    private bool clicking;
+    private Vector2 clickAt;
+    private bool planValid;
+    private long planStep;
+    private int plannedTap;
+    private long landingStep;
+    private float lastLanding = float.NaN;
+    private float plannedEdge;
+
+    public AutoPlayer()
+    {
+        simulator = new FlightSimulator(view, rules) { Margin = SafetyMargin };
+        planner = new FlightPlanner(simulator);
+    }
+
+    private enum Phase
+    {
+        None,
+        Menu,
+        Run,
+        GameOver,
+    }
+
+    /// <summary>Whether it still plays; a person's press ends that.</summary>
+    public bool IsPlaying { get; private set; } = true;
+
+    /// <summary>Taps it has made in runs.</summary>
+    public int Taps { get; private set; }
+
+    /// <summary>A person pressed something: the game is theirs from now on.</summary>
+    public void HandOver()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        IsPlaying = false;
+        if (holding)
+        {
+            Release();
+        }
+    }
+
+    /// <summary>
+    /// Decides this frame's input; call it before the engine runs the frame, after the backend has fed the
+    /// person's input. <paramref name="frameDelta"/> is the time the frame will advance.
+    /// </summary>
+    public void Feed(float frameDelta)
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        // Every press is let go in the next frame, so each one is a fresh press.
+        if (holding)
+        {
+            Release();
+            return;
+        }
+
+        if (GameController.instance is null || PlayerController.instance is not { } ball)
+        {
+            Enter(Phase.None);
+            return;
+        }
+
+        if (GameController.IsGameActive)
+        {
+            Enter(Phase.Run);
+            PlayRun(ball, frameDelta);
+        }
+        else if (!ball.isFirstTapPerformed)
+        {
+            Enter(Phase.Menu);
+            if (GameTime.UnscaledTime - phaseStart >= MenuWait)
+            {
+                PressEvery(InputOverlay.IsShown ? CloseAdKey : TapKey, MenuWait);
+            }
+        }
+        else
+        {
+            Enter(Phase.GameOver);
+            LeaveGameOver();
+        }
+    }
+
+    // A placeholder ad over the game is closed as a person closes it; the revive offer is skipped with its button,
+    // and once the page shows its navigation the replay key replays.
+    private void LeaveGameOver()
+    {
+        float now = GameTime.UnscaledTime;
+        if (now - phaseStart < GameOverWait || now - lastPressTime < GameOverWait)
+        {
+            return;
+        }
+
+        UIGameOver? page = UIController.FindPage<UIGameOver>();
+        if (InputOverlay.IsShown)
+        {
+            Press(CloseAdKey);
+        }
+        else if (page is { IsNavigationShown: true })
+        {
+            Press(ReplayKey);
+        }
+        else if (page is { IsReviveOffered: true, skipReviveButton: { } skip })
+        {
+            Click(((RectTransform)skip.Transform).ScreenRect);
+        }
+    }
+
+    private static long StepNumber() => (long)MathF.Round(GameTime.FixedTime / GameTime.FixedDeltaTime);
+
+    // The physics steps the coming frame runs before the game reads its input; a tap is applied in the step after them.
+    private static int StepsBeforeInput(float frameDelta)
+    {
+        float pending = GameTime.Time - GameTime.FixedTime;
+        return Math.Max(0, (int)MathF.Floor((pending + frameDelta) / GameTime.FixedDeltaTime + 1e-3f));
+    }
+
+    private void Enter(Phase next)
+    {
+        if (phase == next)
+        {
+            return;
+        }
+
+        phase = next;
+        phaseStart = GameTime.UnscaledTime;
+        planValid = false;
+        lastLanding = float.NaN;
+    }
+
+    private void PressEvery(Key key, float seconds)
+    {
+        if (GameTime.UnscaledTime - lastPressTime >= seconds)
+        {
+            Press(key);
+        }
+    }
+
+    private void Press(Key key)
+    {
+        Keys.SetDown(key, true);
+        heldKey = key;
+        clicking = false;
+        holding = true;
+        lastPressTime = GameTime.UnscaledTime;
+    }
+
+    private void Click(Rect rect)
+    {
+        clickAt = new Vector2((rect.XMin + rect.XMax) * 0.5f, (rect.YMin + rect.YMax) * 0.5f);
+        Pointer.SetState(clickAt, true);
+        clicking = true;
+        holding = true;
+        lastPressTime = GameTime.UnscaledTime;
+    }
+
+    private void Release()
+    {
+        if (clicking)
+        {
+            Pointer.SetState(clickAt, false);
+        }
+        else
+        {
+            Keys.SetDown(heldKey, false);
+        }
+
+        holding = false;
+    }
+
+    private void PlayRun(PlayerController ball, float frameDelta)
+    {
+        Rigidbody2D? body = ball.rigidbodyRef;
+        long now = StepNumber();
+        if (ball.lastPlatfomrHitTime != lastLanding)
+        {
+            if (ball.lastPlatfomrHitTime > 0f)
+            {
+                landingStep = now;
+                planValid = false;
+            }
+
+            lastLanding = ball.lastPlatfomrHitTime;
+        }
+
+        // A tap waits to be applied; in a portal or a revive there is nothing to decide.
+        if (body is null || !body.Simulated || ball.taped)
+        {
+            planValid = false;
+            return;
+        }
+
+        // A booster's flight goes on by itself; a tap ends it, slamming the ball down, before it hits a platform's side.
+        if (ball.isBoosterActive)
+        {
+            planValid = false;
+            view.Scan(body.Position.X - 2f);
+            if (simulator.RunsIntoSide(body.Position, body.Velocity, BoosterLookAhead))
+            {
+                Press(TapKey);
+                Taps++;
+            }
+
+            return;
+        }
+
+        int ahead = StepsBeforeInput(frameDelta);
+        long since = now - planStep;
+        if (!planValid || since >= ReplanSteps || since < 0 ||
+            Vector2.Distance(path[since], body.Position) > Deviation || HasCourseGrown())
+        {
+            Replan(ball, body, now, ahead, frameDelta);
+        }
+
+        if (plannedTap > 0 && planStep + plannedTap <= now + ahead + 1)
+        {
+            Press(TapKey);
+            Taps++;
+            planValid = false;
+        }
+    }
+
+    private bool HasCourseGrown()
+    {
+        SpawnController? spawner = SpawnController.instance;
+        return spawner is not null && spawner.nextLinePositionX - 1 > plannedEdge + NewCourse;
+    }
+
+    // Which steps a tap can still reach, frame by frame at this frame delta: a press fed before a frame is read in
+    // it, and the tap comes in the first physics step after that frame's steps.
+    private void ScheduleTaps(float frameDelta)
+    {
+        bool[] reachable = planner.TapSteps;
+        float step = GameTime.FixedDeltaTime;
+        if (frameDelta <= 0f || step <= 0f)
+        {
+            Array.Fill(reachable, true);
+            return;
+        }
+
+        Array.Clear(reachable);
+        float pending = GameTime.Time - GameTime.FixedTime;
+        int done = 0;
+        while (done < FlightSimulator.MaxSteps)
+        {
+            pending += frameDelta;
+            int steps = (int)MathF.Floor(pending / step + 1e-3f);
+            pending -= steps * step;
+            done += steps;
+            if (done < FlightSimulator.MaxSteps)
+            {
+                reachable[done + 1] = true;
+            }
+        }
+    }
+
+    private void Replan(PlayerController ball, Rigidbody2D body, long now, int ahead, float frameDelta)
+    {
+        rules.CopyFrom(ball);
+        simulator.ShieldSeconds = ball.isShieldActive ? ball.powerUpVisualiser?.ShieldTimeLeft ?? 0f : 0f;
+        view.Scan(body.Position.X - 2f);
+        var start = new SimBall
+        {
+            Position = body.Position,
+            Velocity = body.Velocity,
+            State = ball.state,
+            Inertia = ball.inertiaCoef,
+            StepsSinceLanding = ball.updatesAfterHit == 0 ? 0 : (int)Math.Min(now - landingStep, int.MaxValue),
+            Combo = ball.combo,
+        };
+        ScheduleTaps(frameDelta);
+        plannedTap = planner.Plan(start, ahead + 1);
+        simulator.Fly(start, plannedTap, 0f);
+        simulator.Path.CopyTo(path);
+        planStep = now;
+        planValid = true;
+        plannedEdge = SpawnController.instance?.nextLinePositionX - 1 ?? 0;
+    }
+}

@@ -1,0 +1,131 @@
+namespace Tapbound.Game.Autoplay;
+
+using System.Numerics;
+using Tapbound.Content.Game;
+using Tapbound.Engine.Physics;
+using Tapbound.Engine.Time;
+using State = Tapbound.Game.PlayerController.State;
+
+/// <summary>
+/// The ball's designer values and the rules by which a tap, a landing or an energy field change its flight,
+/// with the physics step that moves it: a body of mass 1 under gravity, integrated as the physics engine does
+/// (velocity first, then position), so a predicted flight follows the real one step by step. Its values are
+/// the shipped ball's until <see cref="CopyFrom"/> takes a ball's own.
+/// </summary>
+public sealed class BallRules
+{
+    /// <summary>A landing reaches this far left of a platform's left edge before it is a hit on the side.</summary>
+    public const float SideHitReach = 0.25f;
+
+    /// <summary>A centre further right of a platform's right edge than this is no top landing.</summary>
+    public const float PastEdgeReach = 0.3f;
+
+    private const float JumpTapCoef = 1.5f;
+    private const float MaxInertia = 2f;
+
+    public Vector2 PlatformHitForce { get; set; } = PlayerTemplate.PlatformHitForce;
+
+    public Vector2 JumpForce { get; set; } = PlayerTemplate.JumpPlatfromForce;
+
+    public Vector2 EnergyFieldForce { get; set; } = PowerUp.energyFieldForce;
+
+    public float TapForceY { get; set; } = PlayerTemplate.TapForceY;
+
+    public float AxcelHitCoefX { get; set; } = PlayerTemplate.AxcelHitCoefX;
+
+    public float AxcelHitCoefY { get; set; } = PlayerTemplate.AxcelHitCoefY;
+
+    public Vector2 Gravity { get; set; } = new(0f, PlayerTemplate.Gravity);
+
+    public float Radius { get; set; } = PlayerTemplate.BallRadius;
+
+    public float Step { get; set; } = GameTime.DefaultFixedDeltaTime;
+
+    /// <summary>Forward speeds are multiplied by this (the level's and the combo's speed).</summary>
+    public float SpeedCoef { get; set; } = 1f;
+
+    /// <summary>Combo landings from which spikes and mobs are smashed.</summary>
+    public int SmashCombo { get; set; } = 10;
+
+    /// <summary>Takes the values of this ball now, with the world's gravity and physics step.</summary>
+    public void CopyFrom(PlayerController ball)
+    {
+        PlatformHitForce = ball.platformHitForce;
+        JumpForce = ball.jumpPlatfromForce;
+        TapForceY = ball.tapForceY;
+        AxcelHitCoefX = ball.axcelHitCoefX;
+        AxcelHitCoefY = ball.axcelHitCoefY;
+        Gravity = Physics2D.Gravity;
+        Step = GameTime.FixedDeltaTime;
+        SpeedCoef = ball.SpeedCoef;
+        SmashCombo = ball.middleStateHits;
+    }
+
+    /// <summary>Whether a tap may still slam the ball in this flight.</summary>
+    public static bool CanTapInFlight(in SimBall ball) => ball.State != State.Accelerating;
+
+    /// <summary>Whether a tap would slam the ball now: never twice in one flight, never in the first step after a landing.</summary>
+    public static bool CanTap(in SimBall ball) => ball.State != State.Accelerating && ball.StepsSinceLanding >= 1;
+
+    /// <summary>The slam: straight down, harder after a jump platform.</summary>
+    public void Tap(ref SimBall ball)
+    {
+        float k = ball.State == State.HittedJumpPlatform ? JumpTapCoef : 1f;
+        ball.Velocity.Y = -TapForceY * k * SpeedCoef;
+        if (ball.State == State.Normal)
+        {
+            ball.Inertia = (AxcelHitCoefX - 1f) * 0.5f + 1f;
+        }
+
+        ball.State = State.Accelerating;
+    }
+
+    /// <summary>The bounce of a top landing on a platform of that kind (spikes bounce like the ground).</summary>
+    public void Land(ref SimBall ball, CourseBoxKind kind)
+    {
+        if (kind == CourseBoxKind.Jump)
+        {
+            ball.State = State.HittedJumpPlatform;
+        }
+        else if (ball.State != State.Accelerating)
+        {
+            ball.State = State.Normal;
+        }
+
+        switch (ball.State)
+        {
+            case State.Normal:
+                ball.Velocity = new Vector2(PlatformHitForce.X * ball.Inertia * SpeedCoef, PlatformHitForce.Y);
+                ball.Inertia = 1f;
+                break;
+            case State.Accelerating:
+                ball.Velocity = new Vector2(PlatformHitForce.X * AxcelHitCoefX * SpeedCoef, AxcelHitCoefY * PlatformHitForce.Y);
+                ball.State = State.Normal;
+                break;
+            default:
+                ball.Velocity = new Vector2(JumpForce.X * ball.Inertia * SpeedCoef, JumpForce.Y);
+                if (PlatformHitForce.X != 0f)
+                {
+                    ball.Inertia = MathF.Min(ball.Inertia + (JumpForce.X / PlatformHitForce.X - 1f) * 0.1f, MaxInertia);
+                }
+
+                break;
+        }
+
+        ball.StepsSinceLanding = 0;
+    }
+
+    public void EnergyPush(ref SimBall ball)
+    {
+        ball.State = State.Normal;
+        ball.Velocity = new Vector2(EnergyFieldForce.X * ball.Inertia * SpeedCoef, EnergyFieldForce.Y);
+    }
+
+    /// <summary>One physics step of free flight.</summary>
+    public void Integrate(ref SimBall ball)
+    {
+        ball.Velocity += Gravity * Step;
+        ball.Position += ball.Velocity * Step;
+        ball.StepsSinceLanding++;
+    }
+}

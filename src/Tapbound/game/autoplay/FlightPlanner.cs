@@ -1,0 +1,112 @@
+namespace Tapbound.Game.Autoplay;
+
+/// <summary>
+/// Chooses the tap of the ball's current flight: every step at which a tap could slam it, and no tap at all,
+/// each followed to its landing and from there through the next flights, a few landings deep. The choice
+/// lives longest, then goes furthest; a lit combo marker, a jump platform or an energy field are worth a little
+/// extra, so the player takes them when they cost nothing in safety.
+/// </summary>
+public sealed class FlightPlanner
+{
+    /// <summary>Landings looked ahead, counting the current flight's.</summary>
+    public const int Depth = 3;
+
+    private const float DeathValue = -100_000f;
+    private const float MarkerBonus = 1.5f;
+
+    // A flight past what the course shows may end anywhere; one that is known to land safely is worth more.
+    private const float UnknownCost = 6f;
+    private const float JumpBonus = 1f;
+
+    // A slam that gains nothing is not made: the ball keeps its ordinary rhythm where that is as good.
+    private const float TapCost = 1f;
+
+    // Later flights are tried at coarser tap steps: their choice is made again when they come.
+    private static readonly int[] Strides = { 0, 5, 3, 1 };
+
+    private readonly FlightSimulator simulator;
+
+    public FlightPlanner(FlightSimulator simulator)
+    {
+        this.simulator = simulator;
+        Array.Fill(TapSteps, true);
+    }
+
+    /// <summary>
+    /// The steps of the current flight before which a tap can be applied (set by the frames to come: a tap is read
+    /// once a frame and applied in the first physics step after it); all of them unless the caller narrows it.
+    /// </summary>
+    public bool[] TapSteps { get; } = new bool[FlightSimulator.MaxSteps + 1];
+
+    /// <summary>The value of the best choice found by the last plan.</summary>
+    public float LastValue { get; private set; }
+
+    /// <summary>
+    /// The step, counted from <paramref name="ball"/>'s state on, before which to tap; 0 for no tap in this
+    /// flight. Taps before <paramref name="earliestTap"/> cannot be had any more.
+    /// </summary>
+    public int Plan(in SimBall ball, int earliestTap)
+    {
+        LastValue = Best(ball, 0f, Depth, earliestTap, out int tap);
+        return tap;
+    }
+
+    private float Best(in SimBall ball, float time, int depth, int earliestTap, out int bestTap)
+    {
+        Flight none = simulator.Fly(ball, 0, time);
+        float best = Value(none, time, depth);
+        bestTap = 0;
+        if (!BallRules.CanTapInFlight(ball))
+        {
+            return best;
+        }
+
+        int last = none.End == FlightEnd.Unknown ? FlightSimulator.MaxSteps : none.Steps;
+        int stride = Strides[depth];
+        for (int k = Math.Max(1, earliestTap); k <= last; k += stride)
+        {
+            if (depth == Depth && !TapSteps[k])
+            {
+                continue;
+            }
+
+            Flight tapped = simulator.Fly(ball, k, time);
+            float v = Value(tapped, time, depth) - TapCost;
+            if (v > best)
+            {
+                best = v;
+                bestTap = k;
+            }
+        }
+
+        return best;
+    }
+
+    private float Value(in Flight flight, float time, int depth)
+    {
+        float x = flight.Ball.Position.X;
+        if (flight.End == FlightEnd.Died)
+        {
+            return DeathValue * depth + x;
+        }
+
+        // Better a risk than a certain death, and better than any risk a safe way.
+        float risk = flight.Risky ? DeathValue * depth * 0.5f : 0f;
+        switch (flight.End)
+        {
+            case FlightEnd.Portal:
+                return x + risk;
+            case FlightEnd.Unknown:
+                return x - UnknownCost + risk;
+        }
+
+        float bonus = (flight.OnMarker ? MarkerBonus : 0f) + (flight.LandedOn == CourseBoxKind.Jump ? JumpBonus : 0f);
+        if (depth <= 1)
+        {
+            return x + bonus + risk;
+        }
+
+        float later = time + flight.Steps * simulator.Rules.Step;
+        return Best(flight.Ball, later, depth - 1, 1, out _) + bonus + risk;
+    }
+}

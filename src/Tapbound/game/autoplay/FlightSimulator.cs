@@ -1,0 +1,312 @@
+namespace Tapbound.Game.Autoplay;
+
+using System.Numerics;
+
+/// <summary>
+/// Follows the ball step by step over the boxes of a course view until it lands, dies, enters a portal or
+/// leaves what the view shows, with or without a tap at a chosen step. Landings are classified as the ball
+/// classifies them (a side hit left of the edge, a top landing, an edge beyond the right end).
+/// </summary>
+public sealed class FlightSimulator
+{
+    /// <summary>Steps of one followed flight (4 s at the default step).</summary>
+    public const int MaxSteps = 200;
+
+    /// <summary>Below this the ball has fallen off the course.</summary>
+    public const float FallY = -2f;
+
+    // Contacts this soon after a landing are ignored by the ball (its minimum jump delay), unless a tap lifted the guard.
+    private const int LandingGuardSteps = 5;
+    private const float BelowPlatform = 1f;
+    private const float MarkerReach = 0.7f;
+    private const float Friction = 0.2f;
+    private const float Correction = 0.5f;
+    private const int TouchSamples = 16;
+    private const float Skin = 0.01f;
+
+    // A patrolling box is found by where it stands now; it may have come this much closer since.
+    private const float CourseBoxShiftLimit = 8f;
+
+    private readonly Vector2[] path = new Vector2[MaxSteps + 1];
+
+    public FlightSimulator(CourseView view, BallRules rules)
+    {
+        View = view;
+        Rules = rules;
+    }
+
+    public CourseView View { get; }
+
+    public BallRules Rules { get; set; }
+
+    /// <summary>Seconds of shield left when the flight starts; spikes and mobs are smashed while it lasts, and a fall is caught.</summary>
+    public float ShieldSeconds { get; set; }
+
+    /// <summary>
+    /// How much closer than the ball's own rules a landing may come to a platform's edges, or the ball to a mob,
+    /// before the flight counts as risky: room for what the prediction gets slightly wrong. 0 follows the rules exactly.
+    /// </summary>
+    public float Margin { get; set; }
+
+    /// <summary>The positions of the last flight, one per step from its start.</summary>
+    public ReadOnlySpan<Vector2> Path => path;
+
+    /// <summary>
+    /// The flight from <paramref name="start"/>, <paramref name="startTime"/> seconds after the view was read,
+    /// with a tap applied before step <paramref name="tapStep"/> (0: no tap; a step the tap is not allowed in
+    /// moves it to the next that is).
+    /// </summary>
+    public Flight Fly(in SimBall start, int tapStep, float startTime)
+    {
+        BallRules rules = Rules;
+        SimBall ball = start;
+        float dt = rules.Step;
+        float r = rules.Radius;
+        bool guard = start.StepsSinceLanding < LandingGuardSteps;
+        bool risky = false;
+        int usedField = -1;
+        float viewEnd = View.RightEdge;
+        path[0] = ball.Position;
+        for (int step = 1; step <= MaxSteps; step++)
+        {
+            if (tapStep > 0 && step >= tapStep && BallRules.CanTap(ball))
+            {
+                rules.Tap(ref ball);
+                tapStep = 0;
+                guard = false;
+            }
+
+            Vector2 before = ball.Position;
+            bool fast = (ball.Velocity.Length() + rules.Gravity.Length() * dt) * dt > r;
+            rules.Integrate(ref ball);
+            path[step] = ball.Position;
+            float time = startTime + step * dt;
+            bool shielded = time < ShieldSeconds;
+            if (guard && ball.StepsSinceLanding >= LandingGuardSteps)
+            {
+                guard = false;
+            }
+
+            Vector2 p = ball.Position;
+            if (p.Y < FallY)
+            {
+                return End(shielded ? FlightEnd.Unknown : FlightEnd.Died, step, ball);
+            }
+
+            if (p.X - r > viewEnd)
+            {
+                Flight beyond = End(FlightEnd.Unknown, step, ball);
+                beyond.Risky = risky;
+                return beyond;
+            }
+
+            bool smash = shielded || ball.Combo >= rules.SmashCombo;
+            for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
+            {
+                ref readonly CourseBox box = ref View[i];
+                if (box.MinX - CourseBoxShiftLimit > p.X + r)
+                {
+                    break;
+                }
+
+                float shift = box.ShiftAt(time);
+                float minX = box.MinX + shift;
+                float maxX = box.MaxX + shift;
+                if (box.Kind == CourseBoxKind.Mob && !smash && Touches(p, r + Margin, minX, maxX, box.MinY, box.MaxY))
+                {
+                    risky = true;
+                }
+
+                // Platforms touch from a hair's breadth away (the physics engine's polygon skin); triggers on overlap.
+                float reach = box.Kind <= CourseBoxKind.Spiked ? r + Skin : r;
+                if (!Touches(p, reach, minX, maxX, box.MinY, box.MaxY))
+                {
+                    continue;
+                }
+
+                switch (box.Kind)
+                {
+                    case CourseBoxKind.Mob:
+                        if (!smash)
+                        {
+                            return End(FlightEnd.Died, step, ball);
+                        }
+
+                        continue;
+                    case CourseBoxKind.EnergyField:
+                        if (usedField != i)
+                        {
+                            usedField = i;
+                            rules.EnergyPush(ref ball);
+                        }
+
+                        continue;
+                    case CourseBoxKind.Portal:
+                        ball.Position = new Vector2(box.ExitX, ball.Position.Y);
+                        Flight carried = End(FlightEnd.Portal, step, ball);
+                        carried.Risky = risky;
+                        return carried;
+                }
+
+                if (guard)
+                {
+                    continue;
+                }
+
+                // A ball fast enough to pass through a shape in one step is stopped where it first touches (the
+                // physics engine's continuous collision). A slower one overlaps first; the engine finds the contact
+                // in the next step, which pushes the ball half out of the top and slows its slide by friction.
+                // Far below the top the ball ignores the contact, and the platform's side stops it all the same.
+                if (fast)
+                {
+                    float touch = FirstTouch(before, p, reach, minX, maxX, box.MinY, box.MaxY);
+                    p = ContactStep(Vector2.Lerp(before, p, touch), ball.Velocity, reach, dt * (1f - touch), minX, maxX, box.MinY, box.MaxY);
+                }
+                else if (step < MaxSteps)
+                {
+                    step++;
+                    p = ContactStep(p, ball.Velocity, reach, dt, minX, maxX, box.MinY, box.MaxY);
+                }
+
+                ball.Position = p;
+                path[step] = p;
+                if (p.Y < box.MaxY - BelowPlatform)
+                {
+                    return End(FlightEnd.Died, step, ball);
+                }
+
+                if (minX - p.X > BallRules.SideHitReach || p.X - maxX > BallRules.PastEdgeReach)
+                {
+                    return End(FlightEnd.Died, step, ball);
+                }
+
+                float spikes = smash ? float.MaxValue : NearSpikes(p, reach, time);
+                if (!smash && (box.Kind == CourseBoxKind.Spiked || spikes <= 0f))
+                {
+                    return End(FlightEnd.Died, step, ball);
+                }
+
+                risky |= spikes < Margin;
+
+                // The faster the ball, the further a small error of the prediction carries it.
+                float margin = Margin * (1f + MathF.Abs(ball.Velocity.X) * dt);
+                risky |= minX - p.X > BallRules.SideHitReach - margin || p.X - maxX > BallRules.PastEdgeReach - margin;
+                bool marker = box.Kind != CourseBoxKind.Spiked && View.HasMarkerNear(p.X, MarkerReach);
+                ball.Combo = marker ? ball.Combo + 1 : 1;
+                rules.Land(ref ball, box.Kind);
+                Flight landed = End(FlightEnd.Landed, step, ball);
+                landed.LandedOn = box.Kind;
+                landed.OnMarker = marker;
+                landed.Risky = risky;
+                return landed;
+            }
+        }
+
+        return End(FlightEnd.Unknown, MaxSteps, ball);
+    }
+
+    /// <summary>
+    /// Whether a ball keeping its velocity (as in a booster's flight, which holds it up) runs into the side of a
+    /// platform within <paramref name="steps"/> steps.
+    /// </summary>
+    public bool RunsIntoSide(Vector2 start, Vector2 velocity, int steps)
+    {
+        float r = Rules.Radius + Margin;
+        for (int step = 1; step <= steps; step++)
+        {
+            Vector2 p = start + velocity * (step * Rules.Step);
+            for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
+            {
+                ref readonly CourseBox box = ref View[i];
+                if (box.MinX - CourseBoxShiftLimit > p.X + r)
+                {
+                    break;
+                }
+
+                float shift = box.ShiftAt(step * Rules.Step);
+                if (box.Kind <= CourseBoxKind.Spiked && p.Y < box.MaxY + Rules.Radius * 0.5f && Touches(p, r, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>How far the ball is from the nearest spikes beside its landing: 0 when it touches them, the largest float when none are near.</summary>
+    private float NearSpikes(Vector2 p, float reach, float time)
+    {
+        float nearest = float.MaxValue;
+        for (int i = View.FirstReaching(p.X - reach - Margin); i < View.Count; i++)
+        {
+            ref readonly CourseBox box = ref View[i];
+            if (box.MinX - CourseBoxShiftLimit > p.X + reach + Margin)
+            {
+                break;
+            }
+
+            if (box.Kind != CourseBoxKind.Spiked)
+            {
+                continue;
+            }
+
+            float shift = box.ShiftAt(time);
+            float dx = MathF.Max(0f, MathF.Max(box.MinX + shift - p.X, p.X - box.MaxX - shift));
+            float dy = MathF.Max(0f, MathF.Max(box.MinY - p.Y, p.Y - box.MaxY));
+            float gap = MathF.Sqrt(dx * dx + dy * dy) - reach;
+            nearest = MathF.Min(nearest, MathF.Max(0f, gap));
+        }
+
+        return nearest;
+    }
+
+    /// <summary>
+    /// The step in which the physics engine resolves an overlap: the ball is pushed half out along the contact's
+    /// normal (from the box's nearest point), loses its speed into the box and, by friction, some of its slide.
+    /// </summary>
+    private static Vector2 ContactStep(Vector2 p, Vector2 v, float r, float dt, float minX, float maxX, float minY, float maxY)
+    {
+        var nearest = new Vector2(Math.Clamp(p.X, minX, maxX), Math.Clamp(p.Y, minY, maxY));
+        Vector2 away = p - nearest;
+        float distance = away.Length();
+        Vector2 n = distance > 1e-5f ? away / distance : Vector2.UnitY;
+        float into = Vector2.Dot(v, n);
+        if (into < 0f)
+        {
+            v -= n * into;
+            var tangent = new Vector2(-n.Y, n.X);
+            float along = Vector2.Dot(v, tangent);
+            float slowed = MathF.Max(0f, MathF.Abs(along) - Friction * -into);
+            v += tangent * (MathF.CopySign(slowed, along) - along);
+        }
+
+        return p + n * (MathF.Max(0f, r - distance) * Correction) + v * dt;
+    }
+
+    /// <summary>The fraction of the step from <paramref name="from"/> to <paramref name="to"/> at which the ball first touches the box.</summary>
+    private static float FirstTouch(Vector2 from, Vector2 to, float r, float minX, float maxX, float minY, float maxY)
+    {
+        for (int i = 1; i < TouchSamples; i++)
+        {
+            float f = i / (float)TouchSamples;
+            if (Touches(Vector2.Lerp(from, to, f), r, minX, maxX, minY, maxY))
+            {
+                return f;
+            }
+        }
+
+        return 1f;
+    }
+
+    private static bool Touches(Vector2 p, float r, float minX, float maxX, float minY, float maxY)
+    {
+        float cx = Math.Clamp(p.X, minX, maxX);
+        float cy = Math.Clamp(p.Y, minY, maxY);
+        float dx = p.X - cx;
+        float dy = p.Y - cy;
+        return dx * dx + dy * dy < r * r;
+    }
+
+    private static Flight End(FlightEnd end, int steps, in SimBall ball) => new() { End = end, Steps = steps, Ball = ball };
+}

@@ -1,0 +1,64 @@
+namespace Tapbound.Tests.Game.Autoplay;
+
+using System.Numerics;
+using Tapbound.Game.Autoplay;
+using Tapbound.Tests.Game;
+using State = Tapbound.Game.PlayerController.State;
+
+/// <summary>The automated player's flight model against the real ball in the physics engine, on the same columns.</summary>
+public class FlightModelTests
+{
+    public static TheoryData<string, State, float, float, int> Flights => new()
+    {
+        // what, state, velocity, tap step (0: none)
+        { "an ordinary bounce", State.Normal, 3.2f, 7f, 0 },
+        { "a slam early in it", State.Normal, 3.2f, 7f, 12 },
+        { "a slam after the top", State.Normal, 3.2f, 7f, 40 },
+        { "the accelerated bounce", State.Normal, 6.4f, 10.5f, 0 },
+        { "a jump bounce, slammed", State.HittedJumpPlatform, 11f, 10f, 30 },
+        { "a fast slam onto a far edge", State.HittedJumpPlatform, 16.5f, 10f, 45 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Flights))]
+    public void ThePredictedLanding_IsWhereAndWhenTheRealBallLands(string what, State state, float vx, float vy, int tapStep)
+    {
+        var ball = new BallFixture();
+        ball.StartRun();
+        (float x, int length, float height)[] course = { (0f, 2, 0f), (4f, 3, -0.4f), (8f, 4, 0.3f), (13f, 3, -0.2f), (17f, 6, 0f) };
+        var view = new CourseView();
+        foreach ((float x, int length, float height) in course)
+        {
+            BallFixture.Column(x, length, height);
+            view.Add(CourseBox.Still(CourseBoxKind.Ground, x - 0.5f, x + length - 0.5f, height - 2f, height));
+        }
+
+        var rules = new BallRules();
+        rules.CopyFrom(ball.Player);
+        var simulator = new FlightSimulator(view, rules);
+        var start = new SimBall { Position = new Vector2(0.5f, 0.52f), Velocity = new Vector2(vx, vy), State = state, Inertia = 1f, StepsSinceLanding = 5 };
+        Flight predicted = simulator.Fly(start, tapStep, 0f);
+
+        ball.Place(start.Position.X, start.Position.Y, vx, vy);
+        ball.Player.state = state;
+        ball.Player.updatesAfterHit = 1;
+        int steps = 0;
+        float landing = ball.Player.lastPlatfomrHitTime;
+        while (ball.Player.lastPlatfomrHitTime == landing && steps < FlightSimulator.MaxSteps)
+        {
+            if (steps + 1 == tapStep)
+            {
+                ball.Player.taped = true;
+            }
+
+            ball.Host.Step();
+            steps++;
+        }
+
+        Assert.True(predicted.End == FlightEnd.Landed, what);
+        Assert.Equal(predicted.Steps, steps);
+        Assert.Equal(predicted.Ball.Position.X, ball.Body.Position.X, 0.02f);
+        Assert.Equal(predicted.Ball.Velocity.X, ball.Velocity.X, 0.01f);
+        Assert.Equal(predicted.Ball.Velocity.Y, ball.Velocity.Y, 0.01f);
+    }
+}

@@ -1,0 +1,109 @@
+namespace Tapbound.Tests.Game.Autoplay;
+
+using System.Numerics;
+using Tapbound.Game.Autoplay;
+using State = Tapbound.Game.PlayerController.State;
+
+/// <summary>The automated player's choice of tap on small fixture courses, for a ball that has just bounced off a column at x 0.</summary>
+public class FlightPlannerTests
+{
+    private readonly CourseView view = new();
+    private readonly BallRules rules = new();
+    private readonly FlightSimulator simulator;
+    private readonly FlightPlanner planner;
+
+    public FlightPlannerTests()
+    {
+        simulator = new FlightSimulator(view, rules) { Margin = 0.2f };
+        planner = new FlightPlanner(simulator);
+    }
+
+    [Fact]
+    public void ItSlams_BeforeAGapTooLongForAnOrdinaryBounce()
+    {
+        Ground(-0.5f, 1.5f);
+        Ground(9.5f, 16.5f);
+
+        int tap = planner.Plan(JustBounced(), 1);
+
+        Assert.True(tap > 0);
+        Flight chosen = simulator.Fly(JustBounced(), tap, 0f);
+        Assert.Equal(FlightEnd.Landed, chosen.End);
+        Assert.InRange(chosen.Ball.Position.X, -0.5f, 1.5f + BallRules.PastEdgeReach);
+    }
+
+    [Fact]
+    public void ItDoesNotSlam_BeforeAGapTheOrdinaryBounceCrosses()
+    {
+        Ground(-0.5f, 0.5f);
+        Ground(2.5f, 6.5f);
+
+        Assert.Equal(0, planner.Plan(JustBounced(), 1));
+    }
+
+    [Fact]
+    public void ItTakesAJumpPlatform_ThatCarriesItOverALongGap()
+    {
+        Ground(-0.5f, 0.5f);
+        view.Add(CourseBox.Still(CourseBoxKind.Jump, 1.5f, 2.5f, -2f, 0f));
+        Ground(3.5f, 4.5f);
+        Ground(16.5f, 24.5f);
+
+        Flight chosen = simulator.Fly(JustBounced(), planner.Plan(JustBounced(), 1), 0f);
+
+        Assert.Equal(FlightEnd.Landed, chosen.End);
+        Assert.Equal(CourseBoxKind.Jump, chosen.LandedOn);
+    }
+
+    [Theory]
+    [InlineData(CourseBoxKind.Spiked)]
+    [InlineData(CourseBoxKind.Mob)]
+    public void ItKeepsOff_SpikesAndMobsItCannotSmash_WhereTheOrdinaryBounceWouldLand(CourseBoxKind hazard)
+    {
+        Ground(-0.5f, 0.5f);
+        if (hazard == CourseBoxKind.Spiked)
+        {
+            view.Add(CourseBox.Still(CourseBoxKind.Spiked, 1.5f, 4.5f, -2f, 0f));
+            Ground(4.5f, 14.5f);
+        }
+        else
+        {
+            Ground(1.5f, 14.5f);
+            view.Add(CourseBox.Still(CourseBoxKind.Mob, 2.65f, 3.35f, 0f, 0.7f));
+        }
+
+        Assert.Equal(FlightEnd.Died, simulator.Fly(JustBounced(), 0, 0f).End);
+        int tap = planner.Plan(JustBounced(), 1);
+        Flight chosen = simulator.Fly(JustBounced(), tap, 0f);
+
+        Assert.Equal(FlightEnd.Landed, chosen.End);
+        Assert.False(chosen.Risky);
+        Assert.True(planner.LastValue > 0f);
+    }
+
+    [Fact]
+    public void ItLandsOnSpikes_ItCanSmash_WithAShield()
+    {
+        Ground(-0.5f, 0.5f);
+        view.Add(CourseBox.Still(CourseBoxKind.Spiked, 1.5f, 4.5f, -2f, 0f));
+        Ground(4.5f, 14.5f);
+        simulator.ShieldSeconds = 5f;
+
+        Flight free = simulator.Fly(JustBounced(), 0, 0f);
+
+        Assert.Equal(FlightEnd.Landed, free.End);
+        Assert.Equal(CourseBoxKind.Spiked, free.LandedOn);
+    }
+
+    // Just off the column at x 0 with an ordinary bounce.
+    private static SimBall JustBounced() => new()
+    {
+        Position = new Vector2(0f, 0.5f),
+        Velocity = new Vector2(3.2f, 7f),
+        State = State.Normal,
+        Inertia = 1f,
+        Combo = 1,
+    };
+
+    private void Ground(float minX, float maxX) => view.Add(CourseBox.Still(CourseBoxKind.Ground, minX, maxX, -2f, 0f));
+}
