@@ -211,13 +211,7 @@ public sealed class CourseView
         for (int i = 0; i < objects.Count; i++)
         {
             SceneObject obj = objects[i];
-            if (!IsShown(obj) || obj.GetComponent<BoxCollider2D>() is not { } trigger)
-            {
-                continue;
-            }
-
-            Bounds2D b = trigger.Bounds;
-            if (b.Max.X < fromX)
+            if (!TryShownBox(obj, fromX, out Bounds2D b))
             {
                 continue;
             }
@@ -236,6 +230,19 @@ public sealed class CourseView
         }
     }
 
+    /// <summary>The bounds of a shown object's box that reaches <paramref name="fromX"/> or beyond.</summary>
+    private static bool TryShownBox(SceneObject obj, float fromX, out Bounds2D bounds)
+    {
+        bounds = default;
+        if (!IsShown(obj) || obj.GetComponent<BoxCollider2D>() is not { } box)
+        {
+            return false;
+        }
+
+        bounds = box.Bounds;
+        return bounds.Max.X >= fromX;
+    }
+
     private void AddTriggers(Pool? pool, CourseBoxKind kind, float fromX)
     {
         if (pool is null)
@@ -247,13 +254,7 @@ public sealed class CourseView
         for (int i = 0; i < objects.Count; i++)
         {
             SceneObject obj = objects[i];
-            if (!IsShown(obj) || obj.GetComponent<BoxCollider2D>() is not { } trigger)
-            {
-                continue;
-            }
-
-            Bounds2D b = trigger.Bounds;
-            if (b.Max.X < fromX)
+            if (!TryShownBox(obj, fromX, out Bounds2D b))
             {
                 continue;
             }
