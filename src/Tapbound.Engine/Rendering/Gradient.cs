@@ -20,6 +20,18 @@ public sealed class Gradient
     /// <summary>A copy of the alpha keys, in time order.</summary>
     public GradientAlphaKey[] AlphaKeys => (GradientAlphaKey[])alphaKeys.Clone();
 
+    /// <summary>A gradient of its own with the same keys.</summary>
+    public Gradient Copy() => new() { colorKeys = (GradientColorKey[])colorKeys.Clone(), alphaKeys = (GradientAlphaKey[])alphaKeys.Clone() };
+
+    /// <summary>Every colour key takes <paramref name="color"/> at its own time; the alpha keys stay.</summary>
+    public void Recolor(Color color)
+    {
+        for (int i = 0; i < colorKeys.Length; i++)
+        {
+            colorKeys[i] = new GradientColorKey(color, colorKeys[i].Time);
+        }
+    }
+
     public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)
     {
         // A stable sort: keys at equal times make a step in the order they were given.

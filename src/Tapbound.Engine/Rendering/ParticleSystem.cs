@@ -67,9 +67,9 @@ public sealed class ParticleSystem : Behaviour
         set
         {
             maxParticles = Math.Max(0, value);
-            if (store.Length > maxParticles)
+            if (IsAttached)
             {
-                Array.Resize(ref store, maxParticles);
+                EnsureStore();
                 ParticleCount = Math.Min(ParticleCount, maxParticles);
             }
         }
@@ -127,8 +127,9 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    // The buffer is made with the system (a pool fills at scene load), not at its first burst in play.
-    protected internal override void OnCreate() => EnsureStore();
+    // The buffer is made when the system joins its object (a pool fills at scene load), not when an object
+    // that starts switched off is first shown in play.
+    protected internal override void OnAttached() => EnsureStore();
 
     protected internal override void OnEnable()
     {

@@ -7,12 +7,14 @@ using Tapbound.Engine.Time;
 /// <summary>A running sequence: an iterator resumed by the frame loop until it ends or is stopped.</summary>
 public sealed class Coroutine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The routine being resumed; the callers of a nested one wait below it, in a stack made only when one nests.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? callers;
 
     internal Coroutine(Behaviour? owner, IEnumerator routine)
     {
         Owner = owner;
-        stack.Push(routine);
+        top = routine;
     }
 
     public bool IsRunning { get; private set; } = true;
@@ -55,9 +57,8 @@ public sealed class Coroutine
     /// <summary>Runs the iterator to its next pause; false once it has finished.</summary>
     internal bool Advance()
     {
-        while (IsRunning && stack.Count > 0)
+        while (IsRunning && top is not null)
         {
-            IEnumerator top = stack.Peek();
             bool more;
             try
             {
@@ -77,7 +78,7 @@ public sealed class Coroutine
 
             if (!more)
             {
-                stack.Pop();
+                top = callers is { Count: > 0 } ? callers.Pop() : null;
                 continue;
             }
 
@@ -85,7 +86,8 @@ public sealed class Coroutine
             switch (current)
             {
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    (callers ??= new Stack<IEnumerator>()).Push(top);
+                    top = nested;
                     continue;
                 case Coroutine other:
                     Set(WaitKind.Sequence, 0, null, other);

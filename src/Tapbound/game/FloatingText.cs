@@ -1,9 +1,7 @@
 namespace Tapbound.Game;
 
-using System.Collections;
 using System.Numerics;
 using Tapbound.Engine.Core;
-using Tapbound.Engine.Sequences;
 using Tapbound.Engine.Randomness;
 using Tapbound.Engine.Time;
 using Tapbound.Engine.UI;
@@ -42,8 +40,13 @@ public sealed partial class FloatingText : Behaviour
     private readonly Tween.TweenCallback settle;
     private readonly Tween.TweenCallback fade;
     private readonly Tween.TweenCallback hide;
-    private Coroutine? currentCoroutine;
     private TweenCase? appearing;
+
+    // A floating label moves once a frame until its time is out; the frame of its last move keeps it to one.
+    private bool floating;
+    private float floatTimer;
+    private float floatStartAlpha;
+    private int floatFrame;
 
     public FloatingText()
     {
@@ -71,7 +74,7 @@ public sealed partial class FloatingText : Behaviour
         }
 
         InitColor();
-        StopCoroutine(currentCoroutine);
+        floating = false;
         if (style is TextStyle.Normal or TextStyle.ComboBreak)
         {
             if (hideNormalText)
@@ -80,7 +83,7 @@ public sealed partial class FloatingText : Behaviour
             }
             else if (SceneObject.ActiveInHierarchy)
             {
-                currentCoroutine = StartCoroutine(FloatCoroutine());
+                StartFloating();
             }
             else
             {
@@ -141,23 +144,40 @@ public sealed partial class FloatingText : Behaviour
         InitStyle(TextStyle.Normal);
     }
 
-    private IEnumerator FloatCoroutine()
+    protected override void OnUpdate()
     {
-        RectTransform rect = Rect;
-        rect.AnchoredPosition = startPosition;
-        float timer = visibleTime;
-        float startAlpha = textRef?.Color.A ?? 1f;
-        while (timer > 0f)
+        if (floating && GameTime.FrameCount > floatFrame)
         {
-            float dt = GameTime.DeltaTime;
-            rect.AnchoredPosition += new Vector2(0f, vertDirectionCoef * movingSpeed * dt);
-            SetAlpha(timer / visibleTime * startAlpha);
-            timer -= dt * (axcelerateFade ? FastFade : 1f);
-            yield return null;
+            Float();
+        }
+    }
+
+    protected override void OnDisable() => floating = false;
+
+    private void StartFloating()
+    {
+        Rect.AnchoredPosition = startPosition;
+        floatTimer = visibleTime;
+        floatStartAlpha = textRef?.Color.A ?? 1f;
+        floating = true;
+        Float();
+    }
+
+    private void Float()
+    {
+        if (floatTimer <= 0f)
+        {
+            floating = false;
+            SetAlpha(floatStartAlpha);
+            SceneObject.SetActive(false);
+            return;
         }
 
-        SetAlpha(startAlpha);
-        SceneObject.SetActive(false);
+        float dt = GameTime.DeltaTime;
+        Rect.AnchoredPosition += new Vector2(0f, vertDirectionCoef * movingSpeed * dt);
+        SetAlpha(floatTimer / visibleTime * floatStartAlpha);
+        floatTimer -= dt * (axcelerateFade ? FastFade : 1f);
+        floatFrame = GameTime.FrameCount;
     }
 
     private void ScaledAppearing()

@@ -1,6 +1,5 @@
 namespace Tapbound.Game;
 
-using System.Collections;
 using Tapbound.Engine.Time;
 
 public sealed partial class PlayerController
@@ -127,11 +126,13 @@ public sealed partial class PlayerController
 
     internal void ChangeComboSpeedAddition(float newValue)
     {
-        StopCoroutine(comboSpeedAdditionChangeCoroutine);
-        comboSpeedAdditionChangeCoroutine = null;
+        comboSpeedAdditionChanging = false;
         if (SceneObject.ActiveInHierarchy)
         {
-            comboSpeedAdditionChangeCoroutine = StartCoroutine(ChangeSpeedAddition(newValue));
+            targetComboSpeedAddition = newValue;
+            comboSpeedAdditionSign = newValue - comboSpeedAddition >= 0f ? 1f : -1f;
+            comboSpeedAdditionChanging = true;
+            StepSpeedAddition();
         }
         else
         {
@@ -139,24 +140,33 @@ public sealed partial class PlayerController
         }
     }
 
-    internal IEnumerator ChangeSpeedAddition(float target)
+    protected override void OnLateUpdate()
     {
-        targetComboSpeedAddition = target;
-        float sign = target - comboSpeedAddition >= 0f ? 1f : -1f;
-        while (MathF.Abs(targetComboSpeedAddition - comboSpeedAddition) > SpeedAdditionWindow)
+        if (comboSpeedAdditionChanging && GameTime.FrameCount > comboSpeedAdditionFrame)
+        {
+            StepSpeedAddition();
+        }
+    }
+
+    protected override void OnDisable() => comboSpeedAdditionChanging = false;
+
+    private void StepSpeedAddition()
+    {
+        float sign = comboSpeedAdditionSign;
+        if (MathF.Abs(targetComboSpeedAddition - comboSpeedAddition) > SpeedAdditionWindow)
         {
             comboSpeedAddition += SpeedAdditionRate * sign * GameTime.DeltaTime;
 
             // A long frame must not carry the factor past its target and away from it.
-            if ((targetComboSpeedAddition - comboSpeedAddition) * sign < 0f)
+            if ((targetComboSpeedAddition - comboSpeedAddition) * sign >= 0f)
             {
-                break;
+                comboSpeedAdditionFrame = GameTime.FrameCount;
+                return;
             }
-
-            yield return null;
         }
 
         comboSpeedAddition = targetComboSpeedAddition;
+        comboSpeedAdditionChanging = false;
     }
 
     private void EnterLevel(ComboState level, float speedAddition, float trailRate, string? label = null, FloatingText.TextStyle style = FloatingText.TextStyle.Normal)

@@ -105,7 +105,11 @@ public sealed partial class PlayerController : Behaviour
     public float basicSpeedAddition = 1.07f;
     public float middleSpeedAddition = 1.2f;
     public float ultraSpeedAddition = 1.5f;
-    internal Coroutine? comboSpeedAdditionChangeCoroutine;
+
+    // The factor moves towards its target once a frame, after the frame's updates; never twice in the frame it was set.
+    internal bool comboSpeedAdditionChanging;
+    private float comboSpeedAdditionSign;
+    private int comboSpeedAdditionFrame;
 
     private Pool? powerUpsPickUpEffectPool;
     private Pool? spikesBreakPool;

@@ -1,9 +1,8 @@
 namespace Tapbound.Level;
 
-using System.Collections;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Physics;
-using Tapbound.Engine.Sequences;
+using Tapbound.Engine.Time;
 using Tapbound.Framework.Pool;
 using Tapbound.Game;
 
@@ -18,7 +17,7 @@ public sealed class ComboTrigger : Behaviour
     private const string PlayerTag = "Player";
     private const float HitReach = 0.7f;
 
-    private static readonly Wait LingerTime = Wait.Seconds(3f);
+    private const float LingerTime = 3f;
 
     internal static int collisionsCount;
 
@@ -28,6 +27,11 @@ public sealed class ComboTrigger : Behaviour
 
     private Pool? platformHitEffectPool;
     private bool isActive;
+
+    // A marker that was hit stays a while for its effect, then goes; the frame it was hit never counts.
+    private bool lingering;
+    private float lingerUntil;
+    private int lingerFrame;
 
     /// <summary>Whether the landing now being handled entered a marker; a miss also clears a stale count.</summary>
     public static bool IsHittedComboPlatform()
@@ -64,7 +68,10 @@ public sealed class ComboTrigger : Behaviour
         CoursePools.Spawn(platformHitEffectPool, Transform.Position);
         isActive = false;
         platformHighlight?.SetActive(false);
-        StartCoroutine(Linger());
+        Detach();
+        lingering = true;
+        lingerUntil = GameTime.Time + LingerTime;
+        lingerFrame = GameTime.FrameCount;
     }
 
     public void FastDisable()
@@ -101,12 +108,16 @@ public sealed class ComboTrigger : Behaviour
         }
     }
 
-    private IEnumerator Linger()
+    protected override void OnUpdate()
     {
-        Detach();
-        yield return LingerTime;
-        SceneObject.SetActive(false);
+        if (lingering && GameTime.FrameCount > lingerFrame && GameTime.Time >= lingerUntil)
+        {
+            lingering = false;
+            SceneObject.SetActive(false);
+        }
     }
+
+    protected override void OnDisable() => lingering = false;
 
     private void Detach()
     {

@@ -17,6 +17,10 @@ public sealed partial class ParticleSetuper : Behaviour
     public ObjectType type = ObjectType.PowerUp;
     public bool isFirstEnable = true;
 
+    // The colour-over-lifetime gradients this setuper made for its systems, recoloured in place; one it did not
+    // make may be shared with other effects, so it is copied first.
+    private Gradient?[] ownGradients = Array.Empty<Gradient?>();
+
     /// <summary>The start colour, and the colour over lifetime in the same colour keeping its fade.</summary>
     public void SetColor(Color color)
     {
@@ -24,19 +28,10 @@ public sealed partial class ParticleSetuper : Behaviour
         {
             ParticleSystem system = particlesWithChangableColor[i];
             system.StartColor = color;
-            if (!system.ColorOverLifetimeEnabled)
+            if (system.ColorOverLifetimeEnabled)
             {
-                continue;
+                OwnGradient(i).Recolor(color);
             }
-
-            Gradient current = system.ColorOverLifetime;
-            GradientColorKey[] keys = current.ColorKeys;
-            for (int k = 0; k < keys.Length; k++)
-            {
-                keys[k] = new GradientColorKey(color, keys[k].Time);
-            }
-
-            system.ColorOverLifetime = new Gradient(keys, current.AlphaKeys);
         }
     }
 
@@ -68,6 +63,15 @@ public sealed partial class ParticleSetuper : Behaviour
         }
     }
 
+    // Made when the effect is built, so recolouring in play allocates nothing.
+    protected override void OnAttached()
+    {
+        for (int i = 0; i < particlesWithChangableColor.Length; i++)
+        {
+            OwnGradient(i);
+        }
+    }
+
     protected override void OnEnable()
     {
         if (isFirstEnable)
@@ -80,5 +84,24 @@ public sealed partial class ParticleSetuper : Behaviour
         {
             SetColor(color);
         }
+    }
+
+    private Gradient OwnGradient(int index)
+    {
+        if (ownGradients.Length != particlesWithChangableColor.Length)
+        {
+            Array.Resize(ref ownGradients, particlesWithChangableColor.Length);
+        }
+
+        ParticleSystem system = particlesWithChangableColor[index];
+        Gradient current = system.ColorOverLifetime;
+        if (!ReferenceEquals(current, ownGradients[index]))
+        {
+            current = current.Copy();
+            ownGradients[index] = current;
+            system.ColorOverLifetime = current;
+        }
+
+        return current;
     }
 }

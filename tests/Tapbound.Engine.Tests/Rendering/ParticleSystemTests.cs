@@ -8,6 +8,14 @@ using Tapbound.Engine.Time;
 
 public class ParticleSystemTests
 {
+    private static (SceneObject Obj, ParticleSystem System) SwitchedOff(int maxParticles)
+    {
+        var obj = new SceneObject("Hidden Effect");
+        obj.SetActive(false);
+        ParticleSystem ps = obj.AddComponent(new ParticleSystem { RateOverTime = 0f, PlayOnAwake = true, MaxParticles = maxParticles });
+        return (obj, ps);
+    }
+
     private static ParticleSystem Emitter(float rate, float lifetime = 5f)
     {
         var obj = new SceneObject("Effect");
@@ -123,6 +131,37 @@ public class ParticleSystemTests
 
         Assert.Equal(8, ps.ParticleCount);
         Assert.All(ps.Particles.ToArray(), p => Assert.True(p.Position.Y < -1f && p.Velocity.Y < -4f));
+    }
+
+    [Fact]
+    public void A_system_whose_object_starts_switched_off_allocates_nothing_when_first_shown_and_emitting()
+    {
+        var host = new HeadlessHost();
+        (SceneObject warm, ParticleSystem warmSystem) = SwitchedOff(32);
+        warm.SetActive(true);
+        warmSystem.Emit(4);
+        (SceneObject obj, ParticleSystem ps) = SwitchedOff(32);
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        obj.SetActive(true);
+        ps.Emit(40);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(32, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void A_larger_store_set_after_the_system_joined_its_object_holds_that_many()
+    {
+        var host = new HeadlessHost();
+        ParticleSystem ps = Emitter(0f);
+        ps.MaxParticles = 4;
+        ps.MaxParticles = 12;
+        ps.Emit(20);
+
+        Assert.Equal(12, ps.ParticleCount);
     }
 
     [Fact]

@@ -139,7 +139,9 @@ public class PlatformTests
         Assert.Equal(!hit, marker.platformHighlight!.ActiveSelf);
         Assert.Equal(hit, marker.Transform.Parent is null);
         Assert.Equal(hit, ComboTrigger.IsHittedComboPlatform());
-        course.Host.RunSeconds(3.1f);
+        course.Host.RunSeconds(2.9f);
+        Assert.True(marker.SceneObject.ActiveSelf);
+        course.Host.RunSeconds(0.2f);
         Assert.Equal(!hit, marker.SceneObject.ActiveSelf);
     }
 

@@ -79,6 +79,28 @@ public class ParticleSetuperTests
         Assert.Equal([1f, 0f], fade.AlphaKeys.Select(k => k.Alpha));
     }
 
+    [Fact]
+    public void RecolouringAFadeSharedWithAnotherEffect_LeavesTheOtherOne_AndAllocatesNothing()
+    {
+        var shared = new Gradient(
+            [new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.Blue, 1f)],
+            [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f)]);
+        _ = new ColorsFixture();
+        ParticleSystem other = new SceneObject("Other").AddComponent(new ParticleSystem { ColorOverLifetimeEnabled = true, ColorOverLifetime = shared });
+        ParticleSystem mine = new SceneObject("Mine").AddComponent(new ParticleSystem { ColorOverLifetimeEnabled = true, ColorOverLifetime = shared });
+        ParticleSetuper setuper = mine.SceneObject.AddComponent(new ParticleSetuper { particlesWithChangableColor = [mine] });
+        setuper.SetColor(Basic);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        setuper.SetColor(Middle);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal([Middle, Middle], mine.ColorOverLifetime.ColorKeys.Select(k => k.Color));
+        Assert.Same(shared, other.ColorOverLifetime);
+        Assert.Equal([Color.White, Color.Blue], shared.ColorKeys.Select(k => k.Color));
+    }
+
     private static (ColorsFixture Scene, ParticleSystem Particles, SceneObject Effect) Effect(
         EffectType type, bool comboColors, bool autoColor = true)
     {
