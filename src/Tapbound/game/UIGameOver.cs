@@ -164,6 +164,9 @@ public sealed class UIGameOver : UIPage
     public IEnumerator RevivePanelAnimation()
     {
         reviveTaken = false;
+
+        // The ring pops in full with its button, not empty from the last countdown.
+        SetFill(1f);
         SetAnchored(RectOf(skipReviveButton), skipButtonDeffaultAnchoredPos);
         SetAnchored(RectOf(reviveButton), reviveButtonDeffaultAnchoredPos);
         SetAnchored(reviveLableScalabe.RectTransform, reviveButtonLableDeffaultAnchoredPos);
