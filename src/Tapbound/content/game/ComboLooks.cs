@@ -95,7 +95,8 @@ internal static class ComboLooks
     private static FloatingText Label(Transform canvas, string name, Vector2 position, Vector2 size)
     {
         RectTransform rect = UiFactory.Centered(name, canvas, position, size);
-        Label text = UiFactory.Label(rect, string.Empty, 64, Color.White);
+        // Light combo colours vanish against the palest skies without a shadow.
+        Label text = UiFactory.ShadowedLabel(rect, string.Empty, 64, Color.White, 4f);
         return rect.SceneObject.AddComponent(new FloatingText
         {
             textRef = text,
