@@ -45,7 +45,7 @@ internal sealed class PresetBlend : IEnumerator
         sky = owner.cameraRef?.BackgroundColor ?? RenderSettings.FogColor;
         fogEnd = RenderSettings.FogEndDistance;
         timer = 0f;
-        running = owner.StartCoroutine(this);
+        running = running?.Restart(this) ?? owner.StartCoroutine(this);
     }
 
     public bool MoveNext()

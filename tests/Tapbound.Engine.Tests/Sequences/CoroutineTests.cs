@@ -214,6 +214,41 @@ public class CoroutineTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Restart_RunsTheNewRoutineOnTheSameSequence_ListedOnce_AndTheOldRoutineNeverResumes(bool oldStillRunning)
+    {
+        var host = new HeadlessHost(frameDelta: 0.01f);
+        SequenceHost seq = NewHost();
+        var order = new List<string>();
+        Coroutine sequence = seq.Run(_ => Steps(order, "old", oldStillRunning ? 100 : 1));
+        host.Step(3);
+        int before = Runtime.Coroutines.Count;
+
+        Assert.Same(sequence, sequence.Restart(Steps(order, "new", 3)));
+        host.Step(5);
+
+        Assert.Equal(oldStillRunning ? new[] { "old0", "old1", "old2", "old3", "new0", "new1", "new2" } : new[] { "old0", "new0", "new1", "new2" }, order);
+        Assert.False(sequence.IsRunning);
+        Assert.Equal(oldStillRunning ? before - 1 : before, Runtime.Coroutines.Count);
+    }
+
+    [Fact]
+    public void Restart_FromAnotherSequenceOfTheSamePass_IsNotResumedTwiceInThatPass()
+    {
+        var host = new HeadlessHost(frameDelta: GameTime.FixedDeltaTime);
+        SequenceHost seq = NewHost();
+        var order = new List<string>();
+        Coroutine? restarted = null;
+        seq.Run(_ => WaitThen(Wait.FixedStep, () => restarted!.Restart(FixedSteps(order, "again", 2))));
+        restarted = seq.Run(_ => FixedSteps(order, "first", 5));
+        host.Step();
+        Assert.Equal(new[] { "first0", "again0" }, order);
+        host.Step();
+        Assert.Equal(new[] { "first0", "again0", "again1" }, order);
+    }
+
     private static IEnumerator WaitThen(object wait, Action then)
     {
         yield return wait;
@@ -226,6 +261,15 @@ public class CoroutineTests
         {
             order.Add(name + i);
             yield return null;
+        }
+    }
+
+    private static IEnumerator FixedSteps(List<string> order, string name, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            order.Add(name + i);
+            yield return Wait.FixedStep;
         }
     }
 }
