@@ -11,7 +11,7 @@ public sealed class Coroutine
     private IEnumerator? top;
     private Stack<IEnumerator>? callers;
 
-    internal Coroutine(Behaviour? owner, IEnumerator routine)
+    internal Coroutine(Behaviour? owner, IEnumerator? routine)
     {
         Owner = owner;
         top = routine;
@@ -36,6 +36,14 @@ public sealed class Coroutine
 
     /// <summary>The scheduler's resume pass in which the sequence was last (re)started.</summary>
     internal int StartPass { get; set; } = -1;
+
+    /// <summary>A sequence of <paramref name="owner"/> that runs nothing yet: made ahead of play and <see cref="Restart"/>ed in it.</summary>
+    public static Coroutine For(Behaviour owner)
+    {
+        var idle = new Coroutine(owner, null);
+        idle.Stop();
+        return idle;
+    }
 
     public void Stop() => IsRunning = false;
 

@@ -224,13 +224,18 @@ public class CoroutineTests
         var order = new List<string>();
         Coroutine sequence = seq.Run(_ => Steps(order, "old", oldStillRunning ? 100 : 1));
         host.Step(3);
+        var idle = Coroutine.For(seq);
+        Assert.False(idle.IsRunning);
         int before = Runtime.Coroutines.Count;
 
         Assert.Same(sequence, sequence.Restart(Steps(order, "new", 3)));
+        idle.Restart(Steps(order, "idle", 1));
         host.Step(5);
 
-        Assert.Equal(oldStillRunning ? new[] { "old0", "old1", "old2", "old3", "new0", "new1", "new2" } : new[] { "old0", "new0", "new1", "new2" }, order);
+        string[] old = oldStillRunning ? new[] { "old0", "old1", "old2", "old3" } : new[] { "old0" };
+        Assert.Equal(old.Concat(new[] { "new0", "idle0", "new1", "new2" }), order);
         Assert.False(sequence.IsRunning);
+        Assert.False(idle.IsRunning);
         Assert.Equal(oldStillRunning ? before - 1 : before, Runtime.Coroutines.Count);
     }
 

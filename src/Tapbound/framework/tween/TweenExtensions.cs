@@ -51,6 +51,15 @@ public static partial class TweenExtensions
     public static TweenCase DOMoveY(this Component tweenObject, float resultValue, float time, float delay = 0f, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
         Run(new TweenCaseTransfomPositionY(tweenObject.Transform, resultValue), time, delay, unscaledTime, tweenType);
 
+    /// <summary>Dips the world Y by <paramref name="depth"/> and back, <paramref name="legTime"/> each way, on a pooled case.</summary>
+    public static TweenHandle DODipY(this Component tweenObject, float depth, float legTime)
+    {
+        TweenCaseTransfomDipY dip = TweenCasePool<TweenCaseTransfomDipY>.Rent();
+        dip.Set(tweenObject.Transform, depth);
+        dip.SetTime(legTime).SetType(TweenType.Update).StartTween();
+        return new TweenHandle(dip);
+    }
+
     public static TweenCase DOMoveZ(this Component tweenObject, float resultValue, float time, float delay = 0f, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
         Run(new TweenCaseTransfomPositionZ(tweenObject.Transform, resultValue), time, delay, unscaledTime, tweenType);
 

@@ -97,6 +97,7 @@ internal sealed class TweenList
         tweens[id] = null;
         tweensCount--;
         hasActiveTweens = tweensCount > 0;
+        tween.Recycle();
     }
 
     /// <summary>Closes the holes left by removed tweens, keeping the order of the rest.</summary>
