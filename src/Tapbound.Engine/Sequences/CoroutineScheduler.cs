@@ -85,8 +85,15 @@ internal sealed class CoroutineScheduler
             return coroutine;
         }
 
+        // A restarted sequence resumes after the ones already running, as a new one would.
         coroutine.StartPass = pass;
-        if (coroutine.Advance() && !coroutine.Listed)
+        if (coroutine.Listed)
+        {
+            running.Remove(coroutine);
+            coroutine.Listed = false;
+        }
+
+        if (coroutine.Advance())
         {
             coroutine.Listed = true;
             running.Add(coroutine);

@@ -69,7 +69,6 @@ public sealed partial class PlayerController : Behaviour
     internal ComboState comboState;
     internal RotationMode rotationMode;
     internal Transform? graphicsTransformRef;
-    internal Coroutine? shieldAnimation;
     internal Coroutine? deathAnimation;
     internal ReferenceController? referenceController;
     internal AudioClip?[] defaultHitSounds = Array.Empty<AudioClip?>();
@@ -121,6 +120,12 @@ public sealed partial class PlayerController : Behaviour
         reviveMoved = OnReviveMoved;
         portalMoved = OnPortalMoved;
         appearingParticleDone = HideAppearingParticle;
+        shieldSteps = new SteppedSequence(ShieldStep);
+        boosterSteps = new SteppedSequence(BoosterStep);
+        shieldAnimation = Coroutine.For(this);
+        boosterTrajectory = Coroutine.For(this);
+        portalExit = Coroutine.For(this);
+        portalExitSteps = new SteppedSequence(PortalExitStep);
     }
 
     /// <summary>The ball's transform; none while there is no ball.</summary>
