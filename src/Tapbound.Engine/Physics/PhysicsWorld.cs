@@ -19,6 +19,8 @@ using Vector2 = System.Numerics.Vector2;
 /// </summary>
 internal sealed class PhysicsWorld : IPhysicsStep
 {
+    private const int PairCapacity = 256;
+
     private readonly World world;
     private readonly IBroadPhase broadPhase;
     private readonly List<PhysicsBody> bodies = new();
@@ -32,10 +34,11 @@ internal sealed class PhysicsWorld : IPhysicsStep
     private readonly Dictionary<ColliderPair, Vector2> beginVelocities = new();
     private readonly Collision2D collision = new();
     private readonly BroadPhaseQueryCallback queryCallback;
-    private HashSet<ColliderPair> touching = new();
-    private HashSet<ColliderPair> touchingNext = new();
-    private HashSet<ColliderPair> overlapping = new();
-    private HashSet<ColliderPair> overlappingNext = new();
+    // Sized for the pairs a course holds at once, so that no step of play grows them.
+    private HashSet<ColliderPair> touching = new(PairCapacity);
+    private HashSet<ColliderPair> touchingNext = new(PairCapacity);
+    private HashSet<ColliderPair> overlapping = new(PairCapacity);
+    private HashSet<ColliderPair> overlappingNext = new(PairCapacity);
     private Collider2D? querying;
     private AetherTransform queryTransform;
 

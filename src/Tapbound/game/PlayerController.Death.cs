@@ -13,6 +13,9 @@ public sealed partial class PlayerController
     private const float DeathHop = 5f;
     private const float SinkTime = 1f;
     private const float ReviveMoveTime = 0.8f;
+
+    // The ball goes through one portal at a time.
+    private const int PortalMoves = 1;
     private const float ReviveShieldTime = 3f;
     private const float AppearDelay = 1f;
     private const float AppearParticleTime = 0.5f;
@@ -195,7 +198,7 @@ public sealed partial class PlayerController
         trailTransform?.SceneObject.SetActive(false);
         comboVisualiser?.HideGraphics();
         state = State.Normal;
-        Self.DOMove(exit.Transform.Position, PortalMoveTime).OnComplete(portalMoved);
+        Self.DOMovePooled(exit.Transform.Position, PortalMoveTime).OnComplete(portalMoved);
         powerUpVisualiser?.HideGraphics(PortalMoveTime);
     }
 

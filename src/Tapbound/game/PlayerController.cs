@@ -11,6 +11,7 @@ using Tapbound.Engine.Sequences;
 using Tapbound.Framework;
 using Tapbound.Framework.Audio;
 using Tapbound.Framework.Pool;
+using Tapbound.Framework.Tween;
 using Tapbound.Level;
 using Tapbound.Presentation;
 
@@ -214,6 +215,7 @@ public sealed partial class PlayerController : Behaviour
     protected override void OnCreate()
     {
         instance = this;
+        TweenCasePool<TweenCaseTransfomPosition>.Reserve(PortalMoves);
         referenceController = ReferenceController.instance;
         lastPlatfomrHitTime = -1f;
         spawnSpeedCoef = 1f;

@@ -128,6 +128,9 @@ public class Platform : Behaviour
         boxCollider = GetComponent<BoxCollider2D>();
         wave = new ComboWave(this);
         waveRun = Coroutine.For(this);
+
+        // Two waves over the longest runs may dip at once.
+        TweenCasePool<TweenCaseTransfomDipY>.Reserve(2 * LongestRun);
     }
 
     protected override void OnStart() => disablerTransform = SpawnController.instance?.disablerTransform;

@@ -31,6 +31,8 @@ public sealed class ColorsController : SceneSingletonBehaviour<ColorsController>
     internal ColorsPreset? prevPreset;
     internal int currentLevelPresetIndex;
 
+    private const int PreparedBlends = 3;
+
     private readonly List<PresetBlend> blends = new();
     private PresetMaterials? materials;
 

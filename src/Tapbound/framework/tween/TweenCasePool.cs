@@ -12,10 +12,28 @@ public static class TweenCasePool<T>
 
     public static int SpareCount => Spare.Count;
 
+    /// <summary>The cases made so far, spare or in use.</summary>
+    public static int MadeCount { get; private set; }
+
+    /// <summary>Makes cases until <paramref name="count"/> exist, ahead of play, for as many tweens of the kind at once.</summary>
+    public static void Reserve(int count)
+    {
+        while (MadeCount < count)
+        {
+            Spare.Push(Make());
+        }
+    }
+
     public static T Rent()
     {
-        T tween = Spare.Count > 0 ? Spare.Pop() : new T();
+        T tween = Spare.Count > 0 ? Spare.Pop() : Make();
         tween.returnToPool = GiveBack;
         return tween;
+    }
+
+    private static T Make()
+    {
+        MadeCount++;
+        return new T();
     }
 }

@@ -47,6 +47,7 @@ internal sealed class TweenList
                 tween.activeId = -1;
                 tween.isActive = false;
                 tweens[i] = null;
+                tween.Recycle();
             }
         }
 
