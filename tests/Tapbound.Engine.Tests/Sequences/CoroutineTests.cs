@@ -254,6 +254,39 @@ public class CoroutineTests
         Assert.Equal(new[] { "first0", "again0", "again1" }, order);
     }
 
+    [Fact]
+    public void ATimerWait_TakesTheLengthSetBeforeEachYield_AndTheSharedWaitsRefuseOne()
+    {
+        var host = new HeadlessHost(frameDelta: 0.25f);
+        SequenceHost seq = NewHost();
+        var timer = Wait.Timer();
+        var resumedAt = new List<int>();
+        var steps = new SteppedSequence((int at, ref object? wait) =>
+        {
+            if (at > 0)
+            {
+                resumedAt.Add(GameTime.FrameCount);
+            }
+
+            if (at == 2)
+            {
+                return SteppedSequence.End;
+            }
+
+            wait = timer.Lasting(at == 0 ? 0.5f : 1f);
+            return at + 1;
+        });
+
+        Coroutine sequence = seq.StartCoroutine(steps.Begin());
+        host.Step(10);
+        sequence.Restart(steps.Begin());
+        host.Step(10);
+
+        Assert.Equal(new[] { 2, 6, 12, 16 }, resumedAt);
+        Assert.Throws<InvalidOperationException>(() => Wait.FixedStep.Lasting(1f));
+        Assert.Throws<InvalidOperationException>(() => Wait.Seconds(1f).Lasting(2f));
+    }
+
     private static IEnumerator WaitThen(object wait, Action then)
     {
         yield return wait;
