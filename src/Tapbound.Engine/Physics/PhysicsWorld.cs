@@ -25,16 +25,17 @@ internal sealed class PhysicsWorld : IPhysicsStep
     private readonly IBroadPhase broadPhase;
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> refreshQueue = new();
-    private readonly List<ContactEvent> events = new();
+    private readonly List<ContactEvent> events = new(PairCapacity);
 
     // Exits owed to colliders whose trigger partner left the world since the last step: A hears B leave.
     // An entry whose A has left the world itself is blanked, as it hears nothing more of old contacts.
-    private readonly List<ContactEvent> departures = new();
-    private readonly List<ColliderPair> ended = new();
-    private readonly Dictionary<ColliderPair, Vector2> beginVelocities = new();
+    private readonly List<ContactEvent> departures = new(PairCapacity);
+    private readonly List<ColliderPair> ended = new(PairCapacity);
+    private readonly Dictionary<ColliderPair, Vector2> beginVelocities = new(PairCapacity);
     private readonly Collision2D collision = new();
     private readonly BroadPhaseQueryCallback queryCallback;
-    // Sized for the pairs a course holds at once, so that no step of play grows them.
+
+    // The pair sets and event lists are sized for what a course holds at once, so that no step of play grows them.
     private HashSet<ColliderPair> touching = new(PairCapacity);
     private HashSet<ColliderPair> touchingNext = new(PairCapacity);
     private HashSet<ColliderPair> overlapping = new(PairCapacity);
