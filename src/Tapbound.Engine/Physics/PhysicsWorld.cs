@@ -19,23 +19,27 @@ using Vector2 = System.Numerics.Vector2;
 /// </summary>
 internal sealed class PhysicsWorld : IPhysicsStep
 {
+    private const int PairCapacity = 256;
+
     private readonly World world;
     private readonly IBroadPhase broadPhase;
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> refreshQueue = new();
-    private readonly List<ContactEvent> events = new();
+    private readonly List<ContactEvent> events = new(PairCapacity);
 
     // Exits owed to colliders whose trigger partner left the world since the last step: A hears B leave.
     // An entry whose A has left the world itself is blanked, as it hears nothing more of old contacts.
-    private readonly List<ContactEvent> departures = new();
-    private readonly List<ColliderPair> ended = new();
-    private readonly Dictionary<ColliderPair, Vector2> beginVelocities = new();
+    private readonly List<ContactEvent> departures = new(PairCapacity);
+    private readonly List<ColliderPair> ended = new(PairCapacity);
+    private readonly Dictionary<ColliderPair, Vector2> beginVelocities = new(PairCapacity);
     private readonly Collision2D collision = new();
     private readonly BroadPhaseQueryCallback queryCallback;
-    private HashSet<ColliderPair> touching = new();
-    private HashSet<ColliderPair> touchingNext = new();
-    private HashSet<ColliderPair> overlapping = new();
-    private HashSet<ColliderPair> overlappingNext = new();
+
+    // The pair sets and event lists are sized for what a course holds at once, so that no step of play grows them.
+    private HashSet<ColliderPair> touching = new(PairCapacity);
+    private HashSet<ColliderPair> touchingNext = new(PairCapacity);
+    private HashSet<ColliderPair> overlapping = new(PairCapacity);
+    private HashSet<ColliderPair> overlappingNext = new(PairCapacity);
     private Collider2D? querying;
     private AetherTransform queryTransform;
 

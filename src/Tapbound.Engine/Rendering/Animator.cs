@@ -10,7 +10,7 @@ using Tapbound.Engine.Time;
 public sealed class Animator : Behaviour
 {
     private readonly Dictionary<int, float> floats = new();
-    private readonly List<int> triggers = new();
+    private readonly List<int> triggers = new(4);
     private readonly List<AnimatorClip> clips = new();
 
     /// <summary>Clips advance on unscaled time (for animations that run while the game is paused).</summary>

@@ -12,8 +12,10 @@ public sealed class RenderWorld : FrameSystem
     private readonly List<Camera> cameras = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<TextMesh> texts = new();
-    private readonly List<ParticleSystem> particleSystems = new();
-    private readonly List<Animator> animators = new();
+
+    // Effects and animated objects come and go in play; their lists start big enough that play never grows them.
+    private readonly List<ParticleSystem> particleSystems = new(32);
+    private readonly List<Animator> animators = new(64);
 
     public RenderWorld()
         : base(FrameSystemOrder.Rendering)

@@ -11,7 +11,7 @@ public sealed class Coroutine
     private IEnumerator? top;
     private Stack<IEnumerator>? callers;
 
-    internal Coroutine(Behaviour? owner, IEnumerator routine)
+    internal Coroutine(Behaviour? owner, IEnumerator? routine)
     {
         Owner = owner;
         top = routine;
@@ -31,7 +31,35 @@ public sealed class Coroutine
 
     internal Coroutine? Inner { get; private set; }
 
+    /// <summary>Set while the scheduler lists the sequence, so one restarted is never listed twice.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>The scheduler's resume pass in which the sequence was last (re)started.</summary>
+    internal int StartPass { get; set; } = -1;
+
+    /// <summary>A sequence of <paramref name="owner"/> that runs nothing yet: made ahead of play and <see cref="Restart"/>ed in it.</summary>
+    public static Coroutine For(Behaviour owner)
+    {
+        var idle = new Coroutine(owner, null);
+        idle.Stop();
+        return idle;
+    }
+
     public void Stop() => IsRunning = false;
+
+    /// <summary>
+    /// Ends whatever this sequence runs and runs <paramref name="routine"/> on it instead, with the same owner:
+    /// an owner that keeps its sequence and its routine restarts them rather than making new ones.
+    /// </summary>
+    public Coroutine Restart(IEnumerator routine) => Runtime.Coroutines.Restart(this, routine);
+
+    internal void Rewind(IEnumerator routine)
+    {
+        top = routine;
+        callers?.Clear();
+        Set(WaitKind.NextFrame, 0, null, null);
+        IsRunning = true;
+    }
 
     internal bool IsReady(WaitKind phase)
     {

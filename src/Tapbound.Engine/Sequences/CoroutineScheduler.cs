@@ -9,26 +9,17 @@ internal sealed class CoroutineScheduler
 {
     private readonly List<Coroutine> running = new();
     private readonly List<Coroutine> batch = new();
-    private static readonly Predicate<Coroutine> Finished = c => !c.IsRunning;
+    private static readonly Predicate<Coroutine> Finished = Unlist;
+    private int pass;
 
     public int Count => running.Count;
 
-    public Coroutine Start(Behaviour? owner, IEnumerator routine)
+    public Coroutine Start(Behaviour? owner, IEnumerator routine) => Run(new Coroutine(owner, routine));
+
+    public Coroutine Restart(Coroutine coroutine, IEnumerator routine)
     {
-        var coroutine = new Coroutine(owner, routine);
-        if (owner is not null && !owner.SceneObject.ActiveInHierarchy)
-        {
-            Log.Error($"[Coroutine]: Coroutine couldn't be started because the object '{owner.SceneObject.Name}' is inactive!");
-            coroutine.Stop();
-            return coroutine;
-        }
-
-        if (coroutine.Advance())
-        {
-            running.Add(coroutine);
-        }
-
-        return coroutine;
+        coroutine.Rewind(routine);
+        return Run(coroutine);
     }
 
     public void StopAll(Behaviour owner)
@@ -44,6 +35,11 @@ internal sealed class CoroutineScheduler
 
     public void Clear()
     {
+        for (int i = 0; i < running.Count; i++)
+        {
+            running[i].Listed = false;
+        }
+
         running.Clear();
         batch.Clear();
     }
@@ -51,11 +47,14 @@ internal sealed class CoroutineScheduler
     /// <summary>Resumes every sequence whose wait is over at this point of the frame.</summary>
     public void Resume(WaitKind phase)
     {
+        pass++;
         batch.AddRange(running);
         for (int i = 0; i < batch.Count; i++)
         {
             Coroutine c = batch[i];
-            if (c.IsRunning && c.IsReady(phase))
+
+            // One restarted by an earlier sequence of this pass has already run to its first pause.
+            if (c.IsRunning && c.StartPass != pass && c.IsReady(phase))
             {
                 c.Advance();
             }
@@ -63,5 +62,43 @@ internal sealed class CoroutineScheduler
 
         batch.Clear();
         running.RemoveAll(Finished);
+    }
+
+    private static bool Unlist(Coroutine c)
+    {
+        if (c.IsRunning)
+        {
+            return false;
+        }
+
+        c.Listed = false;
+        return true;
+    }
+
+    private Coroutine Run(Coroutine coroutine)
+    {
+        Behaviour? owner = coroutine.Owner;
+        if (owner is not null && !owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Error($"[Coroutine]: Coroutine couldn't be started because the object '{owner.SceneObject.Name}' is inactive!");
+            coroutine.Stop();
+            return coroutine;
+        }
+
+        // A restarted sequence resumes after the ones already running, as a new one would.
+        coroutine.StartPass = pass;
+        if (coroutine.Listed)
+        {
+            running.Remove(coroutine);
+            coroutine.Listed = false;
+        }
+
+        if (coroutine.Advance())
+        {
+            coroutine.Listed = true;
+            running.Add(coroutine);
+        }
+
+        return coroutine;
     }
 }

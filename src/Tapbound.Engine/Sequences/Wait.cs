@@ -14,12 +14,30 @@ public sealed class Wait
 
     internal WaitKind Kind { get; }
 
-    internal float Duration { get; }
+    internal float Duration { get; private set; }
+
+    // Only a timer's length may change: the other waits are shared.
+    private bool IsTimer { get; init; }
 
     internal Func<bool>? Condition { get; }
 
     /// <summary>Scaled seconds: stops while the time scale is 0.</summary>
     public static Wait Seconds(float seconds) => new(WaitKind.ScaledSeconds, seconds, null);
+
+    /// <summary>A wait of scaled seconds whose one owner sets its length before each yield, so a sequence run again and again needs no new wait.</summary>
+    public static Wait Timer() => new(WaitKind.ScaledSeconds, 0f, null) { IsTimer = true };
+
+    /// <summary>Sets a timer's length; the waits already begun keep theirs.</summary>
+    public Wait Lasting(float seconds)
+    {
+        if (!IsTimer)
+        {
+            throw new InvalidOperationException("Only a timer wait changes its length.");
+        }
+
+        Duration = seconds;
+        return this;
+    }
 
     /// <summary>Real seconds, whatever the time scale.</summary>
     public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds, null);

@@ -37,23 +37,21 @@ public sealed partial class FloatingText : Behaviour
     internal bool axcelerateFade;
     internal float vertDirectionCoef;
 
-    private readonly Tween.TweenCallback settle;
-    private readonly Tween.TweenCallback fade;
-    private readonly Tween.TweenCallback hide;
-    private TweenCase? appearing;
+    private static readonly IEasingFunction GrowEasing = Ease.GetFunction(Ease.Type.CircIn);
+    private static readonly IEasingFunction SettleEasing = Ease.GetFunction(Ease.Type.CircOut);
+    private static readonly IEasingFunction FadeEasing = Ease.GetFunction(Ease.Type.CircIn);
+
+    // A popping label grows, settles, then fades, each phase from the value the last one left.
+    private PopPhase pop;
+    private float popState;
+    private Vector3 popFromScale;
+    private float popFromAlpha;
 
     // A floating label moves once a frame until its time is out; the frame of its last move keeps it to one.
     private bool floating;
     private float floatTimer;
     private float floatStartAlpha;
     private int floatFrame;
-
-    public FloatingText()
-    {
-        settle = Settle;
-        fade = Fade;
-        hide = Hide;
-    }
 
     private RectTransform Rect => (RectTransform)Transform;
 
@@ -146,6 +144,11 @@ public sealed partial class FloatingText : Behaviour
 
     protected override void OnUpdate()
     {
+        if (pop != PopPhase.None)
+        {
+            StepPop(GameTime.DeltaTime);
+        }
+
         if (floating && GameTime.FrameCount > floatFrame)
         {
             Float();
@@ -187,22 +190,65 @@ public sealed partial class FloatingText : Behaviour
         hideNormalText = true;
 
         // A label that pops again before its last pop ended starts over rather than being put away half-way.
-        appearing.KillActive();
-        appearing = Transform.DOScale(PopScale, PopTime).SetEasing(Ease.Type.CircIn).OnComplete(settle);
+        StartPhase(PopPhase.Grow);
     }
 
-    private void Settle() => appearing = Transform.DOScale(1f, SettleTime).SetEasing(Ease.Type.CircOut).OnComplete(fade);
-
-    private void Fade()
+    private void StartPhase(PopPhase phase)
     {
-        hideNormalText = false;
-        appearing = textRef?.DOFade(0f, FadeTime).SetEasing(Ease.Type.CircIn).OnComplete(hide);
+        pop = phase;
+        popState = 0f;
+        popFromScale = Transform.LocalScale;
+        popFromAlpha = textRef?.Color.A ?? 0f;
+        if (phase == PopPhase.Fade)
+        {
+            hideNormalText = false;
+        }
     }
 
-    private void Hide()
+    /// <summary>Steps the pop as chained tweens would: a phase that ends hands the same step to the next.</summary>
+    private void StepPop(float dt)
     {
-        appearing = null;
-        SceneObject.SetActive(false);
+        float length = pop switch
+        {
+            PopPhase.Grow => PopTime,
+            PopPhase.Settle => SettleTime,
+            _ => FadeTime,
+        };
+        popState = Math.Min(1f, popState + dt / length);
+        bool done = popState >= 1f;
+        switch (pop)
+        {
+            case PopPhase.Grow:
+                Transform.LocalScale = done ? new Vector3(PopScale) : TweenMath.Lerp(popFromScale, new Vector3(PopScale), GrowEasing.Interpolate(popState));
+                break;
+            case PopPhase.Settle:
+                Transform.LocalScale = done ? Vector3.One : TweenMath.Lerp(popFromScale, Vector3.One, SettleEasing.Interpolate(popState));
+                break;
+            default:
+                SetAlpha(done ? 0f : TweenMath.Lerp(popFromAlpha, 0f, FadeEasing.Interpolate(popState)));
+                break;
+        }
+
+        if (!done)
+        {
+            return;
+        }
+
+        switch (pop)
+        {
+            case PopPhase.Grow:
+                StartPhase(PopPhase.Settle);
+                StepPop(dt);
+                break;
+            case PopPhase.Settle:
+                StartPhase(PopPhase.Fade);
+                StepPop(dt);
+                break;
+            default:
+                pop = PopPhase.None;
+                SceneObject.SetActive(false);
+                break;
+        }
     }
 
     private void SetAlpha(float alpha)

@@ -10,6 +10,17 @@ internal sealed class LabelCache
 
     public LabelCache(string prefix) => this.prefix = prefix;
 
+    /// <summary>A cache whose texts for the counts below <paramref name="prepared"/> are made at once, ahead of play.</summary>
+    public LabelCache(string prefix, int prepared)
+        : this(prefix)
+    {
+        texts = new string?[prepared];
+        for (int i = 0; i < prepared; i++)
+        {
+            For(i);
+        }
+    }
+
     /// <summary>The text for a count of zero or more.</summary>
     public string For(int count)
     {

@@ -14,11 +14,14 @@ public sealed partial class PlayerController
     private const float MiddleTrailRate = 25f;
     private const float UltraTrailRate = 50f;
 
-    private static readonly LabelCache ComboLabels = new("COMBO X");
-    private static readonly LabelCache AmazingLabels = new("AMAZING!\nX");
-    private static readonly LabelCache FeverLabels = new("FEVER!\nX");
-    private static readonly LabelCache UltraFeverLabels = new("ULTRA FEVER!\nX");
-    private static readonly LabelCache PerfectLabels = new("PERFECT LANDING!\nX");
+    // Made with the scene's first ball for the combos a run reaches, so that no landing makes a label.
+    private const int PreparedCombos = 256;
+
+    private static readonly LabelCache ComboLabels = new("COMBO X", PreparedCombos);
+    private static readonly LabelCache AmazingLabels = new("AMAZING!\nX", PreparedCombos);
+    private static readonly LabelCache FeverLabels = new("FEVER!\nX", PreparedCombos);
+    private static readonly LabelCache UltraFeverLabels = new("ULTRA FEVER!\nX", PreparedCombos);
+    private static readonly LabelCache PerfectLabels = new("PERFECT LANDING!\nX", PreparedCombos);
 
     /// <summary>A landing on a combo platform, reported by its marker or by the ball's own edge and side landings.</summary>
     public static void OnComboPlatformHitted() => instance?.ComboPlatformHitted();

@@ -13,6 +13,9 @@ public sealed partial class PlayerController
     private const float DeathHop = 5f;
     private const float SinkTime = 1f;
     private const float ReviveMoveTime = 0.8f;
+
+    // The ball goes through one portal at a time.
+    private const int PortalMoves = 1;
     private const float ReviveShieldTime = 3f;
     private const float AppearDelay = 1f;
     private const float AppearParticleTime = 0.5f;
@@ -26,6 +29,8 @@ public sealed partial class PlayerController
     private readonly Tween.TweenCallback reviveMoved;
     private readonly Tween.TweenCallback portalMoved;
     private readonly Tween.TweenCallback appearingParticleDone;
+    private readonly Coroutine portalExit;
+    private readonly SteppedSequence portalExitSteps;
 
     public static void PlayDeathAnimation()
     {
@@ -149,19 +154,7 @@ public sealed partial class PlayerController
         FinishAppearing();
     }
 
-    public IEnumerator OnPortalExit()
-    {
-        yield return Wait.FixedStep;
-        graphicsTransformRef?.SceneObject.SetActive(true);
-        trailTransform?.SceneObject.SetActive(true);
-        comboVisualiser?.ShowGraphics();
-        if (rigidbodyRef is not null)
-        {
-            rigidbodyRef.Simulated = true;
-            rigidbodyRef.Velocity = Vector2.Zero;
-            Impulse(new Vector2(0f, PortalExitSpeed));
-        }
-    }
+    public IEnumerator OnPortalExit() => portalExitSteps.Begin();
 
     // Killed by a mob unless protected; a protected ball (or one deep in a combo) smashes it. The combo breaks either way.
     private void OnMobContact(SceneObject mob)
@@ -205,11 +198,32 @@ public sealed partial class PlayerController
         trailTransform?.SceneObject.SetActive(false);
         comboVisualiser?.HideGraphics();
         state = State.Normal;
-        Self.DOMove(exit.Transform.Position, PortalMoveTime).OnComplete(portalMoved);
+        Self.DOMovePooled(exit.Transform.Position, PortalMoveTime).OnComplete(portalMoved);
         powerUpVisualiser?.HideGraphics(PortalMoveTime);
     }
 
-    private void OnPortalMoved() => StartCoroutine(OnPortalExit());
+    private void OnPortalMoved() => portalExit.Restart(OnPortalExit());
+
+    private int PortalExitStep(int at, ref object? wait)
+    {
+        if (at == 0)
+        {
+            wait = Wait.FixedStep;
+            return 1;
+        }
+
+        graphicsTransformRef?.SceneObject.SetActive(true);
+        trailTransform?.SceneObject.SetActive(true);
+        comboVisualiser?.ShowGraphics();
+        if (rigidbodyRef is not null)
+        {
+            rigidbodyRef.Simulated = true;
+            rigidbodyRef.Velocity = Vector2.Zero;
+            Impulse(new Vector2(0f, PortalExitSpeed));
+        }
+
+        return SteppedSequence.End;
+    }
 
     private void OnReviveMoved()
     {

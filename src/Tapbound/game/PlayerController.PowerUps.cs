@@ -19,29 +19,30 @@ public sealed partial class PlayerController
     private const float BoosterAirResistance = 20f * -1.1f;
     private const float BoosterSlowdownFrom = 0.7f;
 
-    private Coroutine? boosterTrajectory;
+    // The shield's and the booster's sequences and their steps are made once and run again for every pick-up.
+    private readonly SteppedSequence shieldSteps;
+    private readonly SteppedSequence boosterSteps;
+    private readonly Wait shieldWait = Wait.Timer();
+    private readonly Coroutine shieldAnimation;
+    private readonly Coroutine boosterTrajectory;
+    private float shieldDuration;
+    private float boosterDuration;
+    private float boosterStep;
+    private float boosterTimer;
+    private float boosterGravityCoef;
+    private float boosterAirResistanceCoef;
 
     /// <summary>Starts a shield; −1 gives the full duration. A second shield starts the time over.</summary>
     public void InitializeShield(float overrideDuration)
     {
-        StopCoroutine(shieldAnimation);
         float duration = overrideDuration == -1f ? PowerUp.shieldDuration : overrideDuration;
-        shieldAnimation = StartCoroutine(ShieldAnimation(duration));
+        shieldAnimation.Restart(ShieldAnimation(duration));
     }
 
     public IEnumerator ShieldAnimation(float duration)
     {
-        powerUpVisualiser?.StartVisualisation(PowerUpType.Shield, duration);
-        isShieldActive = true;
-        yield return Wait.Seconds(duration);
-
-        // A fall rescue lengthens this shield and, as it is never cleared, every later one in the scene.
-        if (shieldAdditionalDuration > 0f)
-        {
-            yield return Wait.Seconds(shieldAdditionalDuration);
-        }
-
-        isShieldActive = false;
+        shieldDuration = duration;
+        return shieldSteps.Begin();
     }
 
     public void BreakShield()
@@ -66,53 +67,13 @@ public sealed partial class PlayerController
     {
         state = State.HittedJumpPlatform;
         inertiaCoef = 1.5f;
-        StopCoroutine(boosterTrajectory);
-        boosterTrajectory = StartCoroutine(BoosterTrajectoryController());
+        boosterTrajectory.Restart(BoosterTrajectoryController());
         checkForPerfectLanding = true;
         BoosterFloatLightBehaviour.instance?.Activate();
     }
 
     /// <summary>A long gravity-free flight on physics steps: it sinks slowly and, in its last part, slows down.</summary>
-    public IEnumerator BoosterTrajectoryController()
-    {
-        isBoosterActive = true;
-        float duration = PowerUp.boosterDuration;
-        float step = GameTime.FixedDeltaTime;
-        float timer = 0f;
-        float gravityCoef = step * BoosterFall / duration;
-        float airResistanceCoef = BoosterAirResistance * step / duration;
-        powerUpVisualiser?.StartVisualisation(PowerUpType.Booster, duration);
-        SetLayer(graphicsTransformRef, GameLayers.UI);
-        if (rigidbodyRef is null)
-        {
-            isBoosterActive = false;
-            yield break;
-        }
-
-        rigidbodyRef.Velocity = Vector2.Zero;
-        rigidbodyRef.GravityScale = 0f;
-        yield return Wait.FixedStep;
-
-        rigidbodyRef.Simulated = true;
-        Impulse(new Vector2(BoosterSpeedX, BoosterSpeedY));
-        while (isBoosterActive && timer < duration)
-        {
-            Vector2 v = rigidbodyRef.Velocity;
-            v.Y -= gravityCoef;
-            if (timer > BoosterSlowdownFrom * duration)
-            {
-                v.X += airResistanceCoef;
-            }
-
-            rigidbodyRef.Velocity = v;
-            timer += step;
-            yield return Wait.FixedStep;
-        }
-
-        SetLayer(graphicsTransformRef, GameLayers.Player);
-        isBoosterActive = false;
-        rigidbodyRef.GravityScale = 1f;
-    }
+    public IEnumerator BoosterTrajectoryController() => boosterSteps.Begin();
 
     /// <summary>Ends a flight early (a tap or a disabler); the flight's sequence stops at its next step.</summary>
     public void BreakBooster()
@@ -168,5 +129,76 @@ public sealed partial class PlayerController
 
         Vector3 p = Self.Position;
         Self.Position = new Vector3(p.X + 1f, RescueHeight, p.Z);
+    }
+
+    private int ShieldStep(int at, ref object? wait)
+    {
+        switch (at)
+        {
+            case 0:
+                powerUpVisualiser?.StartVisualisation(PowerUpType.Shield, shieldDuration);
+                isShieldActive = true;
+                wait = shieldWait.Lasting(shieldDuration);
+                return 1;
+
+            // A fall rescue lengthens this shield and, as it is never cleared, every later one in the scene.
+            case 1 when shieldAdditionalDuration > 0f:
+                wait = shieldWait.Lasting(shieldAdditionalDuration);
+                return 2;
+            default:
+                isShieldActive = false;
+                return SteppedSequence.End;
+        }
+    }
+
+    private int BoosterStep(int at, ref object? wait)
+    {
+        if (at == 0)
+        {
+            isBoosterActive = true;
+            boosterDuration = PowerUp.boosterDuration;
+            boosterTimer = 0f;
+            boosterStep = GameTime.FixedDeltaTime;
+            boosterGravityCoef = boosterStep * BoosterFall / boosterDuration;
+            boosterAirResistanceCoef = BoosterAirResistance * boosterStep / boosterDuration;
+            powerUpVisualiser?.StartVisualisation(PowerUpType.Booster, boosterDuration);
+            SetLayer(graphicsTransformRef, GameLayers.UI);
+            if (rigidbodyRef is null)
+            {
+                isBoosterActive = false;
+                return SteppedSequence.End;
+            }
+
+            rigidbodyRef.Velocity = Vector2.Zero;
+            rigidbodyRef.GravityScale = 0f;
+            wait = Wait.FixedStep;
+            return 1;
+        }
+
+        if (at == 1)
+        {
+            rigidbodyRef!.Simulated = true;
+            Impulse(new Vector2(BoosterSpeedX, BoosterSpeedY));
+        }
+
+        if (isBoosterActive && boosterTimer < boosterDuration)
+        {
+            Vector2 v = rigidbodyRef!.Velocity;
+            v.Y -= boosterGravityCoef;
+            if (boosterTimer > BoosterSlowdownFrom * boosterDuration)
+            {
+                v.X += boosterAirResistanceCoef;
+            }
+
+            rigidbodyRef.Velocity = v;
+            boosterTimer += boosterStep;
+            wait = Wait.FixedStep;
+            return 2;
+        }
+
+        SetLayer(graphicsTransformRef, GameLayers.Player);
+        isBoosterActive = false;
+        rigidbodyRef!.GravityScale = 1f;
+        return SteppedSequence.End;
     }
 }

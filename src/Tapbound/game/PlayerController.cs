@@ -11,6 +11,7 @@ using Tapbound.Engine.Sequences;
 using Tapbound.Framework;
 using Tapbound.Framework.Audio;
 using Tapbound.Framework.Pool;
+using Tapbound.Framework.Tween;
 using Tapbound.Level;
 using Tapbound.Presentation;
 
@@ -69,7 +70,6 @@ public sealed partial class PlayerController : Behaviour
     internal ComboState comboState;
     internal RotationMode rotationMode;
     internal Transform? graphicsTransformRef;
-    internal Coroutine? shieldAnimation;
     internal Coroutine? deathAnimation;
     internal ReferenceController? referenceController;
     internal AudioClip?[] defaultHitSounds = Array.Empty<AudioClip?>();
@@ -121,6 +121,12 @@ public sealed partial class PlayerController : Behaviour
         reviveMoved = OnReviveMoved;
         portalMoved = OnPortalMoved;
         appearingParticleDone = HideAppearingParticle;
+        shieldSteps = new SteppedSequence(ShieldStep);
+        boosterSteps = new SteppedSequence(BoosterStep);
+        shieldAnimation = Coroutine.For(this);
+        boosterTrajectory = Coroutine.For(this);
+        portalExit = Coroutine.For(this);
+        portalExitSteps = new SteppedSequence(PortalExitStep);
     }
 
     /// <summary>The ball's transform; none while there is no ball.</summary>
@@ -209,6 +215,7 @@ public sealed partial class PlayerController : Behaviour
     protected override void OnCreate()
     {
         instance = this;
+        TweenCasePool<TweenCaseTransfomPosition>.Reserve(PortalMoves);
         referenceController = ReferenceController.instance;
         lastPlatfomrHitTime = -1f;
         spawnSpeedCoef = 1f;

@@ -1,6 +1,5 @@
 namespace Tapbound.Game;
 
-using System.Collections;
 using System.Numerics;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Sequences;
@@ -38,14 +37,38 @@ public sealed class PowerUpVisualiser : Behaviour
     internal float shieldTimer;
 
     private readonly Tween.TweenCallback hideAtStart;
-    private Coroutine? shieldAnimationCoroutine;
-    private Coroutine? boosterAnimationCoroutine;
-    private Coroutine? coinsMagnetAnimationCoroutine;
-    private Coroutine? hideGraphicsCoroutine;
+
+    // Each effect's sequence and steps are made once and run again for every pick-up.
+    private readonly Coroutine shieldAnimationCoroutine;
+    private readonly Coroutine boosterAnimationCoroutine;
+    private readonly Coroutine coinsMagnetAnimationCoroutine;
+    private readonly Coroutine hideGraphicsCoroutine;
+    private readonly SteppedSequence shieldSteps;
+    private readonly SteppedSequence boosterSteps;
+    private readonly SteppedSequence coinsMagnetSteps;
+    private readonly SteppedSequence showSteps;
+    private readonly Wait hiddenWait = Wait.Timer();
+    private float shieldLength;
+    private float boosterLength;
+    private float coinsMagnetLength;
+    private float boosterTimer;
+    private float coinsMagnetTimer;
+    private float hiddenTime;
+
+    // A portal trip hid the effects since the last time they were all put away.
+    private bool hidden;
 
     public PowerUpVisualiser()
     {
         hideAtStart = HideAtStart;
+        shieldSteps = new SteppedSequence(ShieldStep);
+        boosterSteps = new SteppedSequence(BoosterStep);
+        coinsMagnetSteps = new SteppedSequence(CoinsMagnetStep);
+        showSteps = new SteppedSequence(ShowStep);
+        shieldAnimationCoroutine = Coroutine.For(this);
+        boosterAnimationCoroutine = Coroutine.For(this);
+        coinsMagnetAnimationCoroutine = Coroutine.For(this);
+        hideGraphicsCoroutine = Coroutine.For(this);
     }
 
     /// <summary>Seconds of visible shield left.</summary>
@@ -58,16 +81,16 @@ public sealed class PowerUpVisualiser : Behaviour
         switch (type)
         {
             case PowerUpType.Booster:
-                StopCoroutine(boosterAnimationCoroutine);
-                boosterAnimationCoroutine = StartCoroutine(BoosterAnimation(visualisationDuration));
+                boosterLength = visualisationDuration;
+                boosterAnimationCoroutine.Restart(boosterSteps.Begin());
                 break;
             case PowerUpType.Shield:
-                StopCoroutine(shieldAnimationCoroutine);
-                shieldAnimationCoroutine = StartCoroutine(ShieldAnimation(visualisationDuration));
+                shieldLength = visualisationDuration;
+                shieldAnimationCoroutine.Restart(shieldSteps.Begin());
                 break;
             default:
-                StopCoroutine(coinsMagnetAnimationCoroutine);
-                coinsMagnetAnimationCoroutine = StartCoroutine(CoinsMagnetAnimation(visualisationDuration));
+                coinsMagnetLength = visualisationDuration;
+                coinsMagnetAnimationCoroutine.Restart(coinsMagnetSteps.Begin());
                 break;
         }
     }
@@ -81,8 +104,9 @@ public sealed class PowerUpVisualiser : Behaviour
         }
 
         Place(OutOfView);
-        StopCoroutine(hideGraphicsCoroutine);
-        hideGraphicsCoroutine = StartCoroutine(ShowAfter(duration));
+        hiddenTime = duration;
+        hidden = true;
+        hideGraphicsCoroutine.Restart(showSteps.Begin());
     }
 
     public void EnableGraphics() => Place(Vector3.Zero);
@@ -131,10 +155,10 @@ public sealed class PowerUpVisualiser : Behaviour
             return;
         }
 
-        if (hideGraphicsCoroutine is not null)
+        if (hidden)
         {
             StopCoroutine(hideGraphicsCoroutine);
-            hideGraphicsCoroutine = null;
+            hidden = false;
             EnableGraphics();
         }
 
@@ -181,77 +205,104 @@ public sealed class PowerUpVisualiser : Behaviour
         Place(coinsMagnetAnimationObject, localPosition);
     }
 
-    private IEnumerator ShowAfter(float duration)
+    private int ShowStep(int at, ref object? wait)
     {
-        yield return Wait.Seconds(duration);
+        if (at == 0)
+        {
+            wait = hiddenWait.Lasting(hiddenTime);
+            return 1;
+        }
+
         EnableGraphics();
+        return SteppedSequence.End;
     }
 
-    private IEnumerator BoosterAnimation(float duration)
+    private int BoosterStep(int at, ref object? wait)
     {
-        boosterActive = true;
-        Show(boosterAnimationObject, true);
-        float timer = duration;
-        while (timer > BoosterHiddenBeforeEnd)
+        if (at == 0)
         {
-            timer -= GameTime.DeltaTime;
-            yield return null;
+            boosterActive = true;
+            Show(boosterAnimationObject, true);
+            boosterTimer = boosterLength;
+        }
+
+        if (boosterTimer > BoosterHiddenBeforeEnd)
+        {
+            boosterTimer -= GameTime.DeltaTime;
+            return 1;
         }
 
         Show(boosterAnimationObject, false);
         boosterActive = false;
         Deactivate();
+        return SteppedSequence.End;
     }
 
-    private IEnumerator ShieldAnimation(float duration)
+    private int ShieldStep(int at, ref object? wait)
     {
-        shieldActive = true;
-        Show(shieldAnimationObject, true);
-        shieldTimer = duration;
-        while (shieldTimer > ShieldBlinkFrom)
+        if (at == 0)
         {
-            shieldTimer -= GameTime.DeltaTime;
-            yield return null;
+            shieldActive = true;
+            Show(shieldAnimationObject, true);
+            shieldTimer = shieldLength;
         }
 
-        while (shieldTimer > ShieldBlinkUntil)
-        {
-            Toggle(shieldAnimationObject);
-            shieldTimer -= ShieldBlinkStep;
-            yield return Blink;
-        }
-
-        Show(shieldAnimationObject, false);
-        while (shieldTimer > 0f)
+        if (at <= 1 && shieldTimer > ShieldBlinkFrom)
         {
             shieldTimer -= GameTime.DeltaTime;
-            yield return null;
+            return 1;
+        }
+
+        if (at <= 2)
+        {
+            if (shieldTimer > ShieldBlinkUntil)
+            {
+                Toggle(shieldAnimationObject);
+                shieldTimer -= ShieldBlinkStep;
+                wait = Blink;
+                return 2;
+            }
+
+            Show(shieldAnimationObject, false);
+        }
+
+        if (shieldTimer > 0f)
+        {
+            shieldTimer -= GameTime.DeltaTime;
+            return 3;
         }
 
         shieldActive = false;
         Deactivate();
+        return SteppedSequence.End;
     }
 
-    private IEnumerator CoinsMagnetAnimation(float duration)
+    private int CoinsMagnetStep(int at, ref object? wait)
     {
-        coinsMagnetActive = true;
-        Show(coinsMagnetAnimationObject, true);
-        float timer = duration;
-        while (timer > MagnetBlinkFrom)
+        if (at == 0)
         {
-            timer -= GameTime.DeltaTime;
-            yield return null;
+            coinsMagnetActive = true;
+            Show(coinsMagnetAnimationObject, true);
+            coinsMagnetTimer = coinsMagnetLength;
         }
 
-        while (timer > 0f)
+        if (at <= 1 && coinsMagnetTimer > MagnetBlinkFrom)
+        {
+            coinsMagnetTimer -= GameTime.DeltaTime;
+            return 1;
+        }
+
+        if (coinsMagnetTimer > 0f)
         {
             Toggle(coinsMagnetAnimationObject);
-            timer -= MagnetBlinkStep;
-            yield return Blink;
+            coinsMagnetTimer -= MagnetBlinkStep;
+            wait = Blink;
+            return 2;
         }
 
         Show(coinsMagnetAnimationObject, false);
         coinsMagnetActive = false;
         Deactivate();
+        return SteppedSequence.End;
     }
 }

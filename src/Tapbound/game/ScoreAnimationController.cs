@@ -23,9 +23,7 @@ public sealed partial class ScoreAnimationController : Behaviour
     public float hideTime = 0.12f;
     public float punchScaleTime = 0.2f;
 
-    // Bonuses are made once and reused, so a landing allocates nothing.
-    private readonly LabelCache additionalTexts = new("+");
-    private readonly List<NewScore> queue = new();
+    private readonly List<NewScore> queue = new(8);
     private Label? currentText;
     private bool isAnimationActive;
     private bool objectsToggle;
@@ -164,7 +162,7 @@ public sealed partial class ScoreAnimationController : Behaviour
         currentText = objectsToggle ? additionalScoreText1 : additionalScoreText2;
         if (currentText is not null)
         {
-            currentText.Text = additionalTexts.For(Math.Max(0, points));
+            currentText.Text = ScoreTexts.Bonus(points);
             SetAlpha(currentText, 0.65f);
         }
     }

@@ -10,7 +10,11 @@ internal static class ScoreTexts
     /// <summary>Scores below this have their text made in advance; a rarer, higher one makes its own once.</summary>
     public const int Prepared = 10_000;
 
+    /// <summary>Bonuses below this have their "+N" text made in advance.</summary>
+    public const int PreparedBonuses = 256;
+
     private static readonly LabelCache Texts = new(string.Empty);
+    private static readonly LabelCache Bonuses = new("+");
     private static bool prepared;
 
     /// <summary>Makes the texts of the usual range; once per application run.</summary>
@@ -26,7 +30,15 @@ internal static class ScoreTexts
         {
             Texts.For(i);
         }
+
+        for (int i = PreparedBonuses - 1; i >= 0; i--)
+        {
+            Bonuses.For(i);
+        }
     }
 
     public static string For(int score) => Texts.For(Math.Max(0, score));
+
+    /// <summary>The "+N" text of a landing's bonus.</summary>
+    public static string Bonus(int points) => Bonuses.For(Math.Max(0, points));
 }

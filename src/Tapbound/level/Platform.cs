@@ -1,6 +1,5 @@
 namespace Tapbound.Level;
 
-using System.Collections;
 using Tapbound.Engine.Core;
 using Tapbound.Engine.Physics;
 using Tapbound.Engine.Rendering;
@@ -19,14 +18,11 @@ public class Platform : Behaviour
     private const string ComboTriggerPoolName = "ComboTrigger";
     private const string SpikesBreakPoolName = "SpikesBreakParticle";
 
-    private const float ComboWaveStep = 0.06f;
     private const float ComboDipTime = 0.1f;
     private const float ComboDip = 0.12f;
     private const float UltraComboDip = 0.32f;
     private const float MobReach = 0.7f;
     internal const int LongestRun = 24;
-
-    private static readonly Wait ComboWaveDelay = Wait.Seconds(ComboWaveStep);
 
     public PlatformType type;
 
@@ -48,6 +44,8 @@ public class Platform : Behaviour
 
     protected readonly MaterialPropertyBlock propertyBlock = new();
     private BoxCollider2D? boxCollider;
+    private ComboWave? wave;
+    private Coroutine? waveRun;
 
     private Pool? comboTriggerPool;
     private Pool? spikesBreakPool;
@@ -125,7 +123,15 @@ public class Platform : Behaviour
         current.StartComboAnimation(comboState);
     }
 
-    protected override void OnCreate() => boxCollider = GetComponent<BoxCollider2D>();
+    protected override void OnCreate()
+    {
+        boxCollider = GetComponent<BoxCollider2D>();
+        wave = new ComboWave(this);
+        waveRun = Coroutine.For(this);
+
+        // Two waves over the longest runs may dip at once.
+        TweenCasePool<TweenCaseTransfomDipY>.Reserve(2 * LongestRun);
+    }
 
     protected override void OnStart() => disablerTransform = SpawnController.instance?.disablerTransform;
 
@@ -209,35 +215,15 @@ public class Platform : Behaviour
 
         float left = boxCollider is null ? Transform.Position.X : boxCollider.Bounds.Min.X;
         int start = (int)(PlayerController.Position.X - left);
-        StartCoroutine(ComboWave(start, comboState == ComboState.Ultra));
+        wave!.Begin(start, comboState == ComboState.Ultra);
+        waveRun!.Restart(wave);
         isComboAnimationAvailable = false;
     }
 
-    private IEnumerator ComboWave(int start, bool ultra)
-    {
-        start = Math.Clamp(start, 0, platformParts.Count - 1);
-        AnimatePart(platformParts[start], ultra);
-        for (int step = 1; start - step >= 0 || start + step < platformParts.Count; step++)
-        {
-            yield return ComboWaveDelay;
-            if (start - step >= 0)
-            {
-                AnimatePart(platformParts[start - step], ultra);
-            }
-
-            if (start + step < platformParts.Count)
-            {
-                AnimatePart(platformParts[start + step], ultra);
-            }
-        }
-    }
-
-    private void AnimatePart(SceneObject part, bool ultra)
+    internal void AnimatePart(SceneObject part, bool ultra)
     {
         Transform partTransform = part.Transform;
-        float restY = partTransform.Position.Y;
-        partTransform.DOMoveY(restY - (ultra ? UltraComboDip : ComboDip), ComboDipTime)
-            .OnComplete(() => partTransform.DOMoveY(restY, ComboDipTime));
+        partTransform.DODipY(ultra ? UltraComboDip : ComboDip, ComboDipTime);
         if (!ultra)
         {
             return;

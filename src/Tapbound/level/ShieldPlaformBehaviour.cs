@@ -1,6 +1,5 @@
 namespace Tapbound.Level;
 
-using System.Collections;
 using Tapbound.Engine.Rendering;
 using Tapbound.Engine.Sequences;
 using Tapbound.Engine.Time;
@@ -15,7 +14,9 @@ public sealed class ShieldPlaformBehaviour : Platform
     public MeshRenderer? graphicsRenderer;
     public float maxAlphaValue = 0.7f;
 
+    private SteppedSequence? fadeSteps;
     private Coroutine? fadeCoroutine;
+    private float fadeRemaining;
 
     public void OnHit()
     {
@@ -25,8 +26,14 @@ public sealed class ShieldPlaformBehaviour : Platform
         }
 
         graphicsRenderer.Enabled = true;
-        StopCoroutine(fadeCoroutine);
-        fadeCoroutine = StartCoroutine(Fade(HitFadeTime));
+        fadeCoroutine!.Restart(fadeSteps!.Begin());
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        fadeSteps = new SteppedSequence(FadeStep);
+        fadeCoroutine = Coroutine.For(this);
     }
 
     protected override void OnEnable()
@@ -35,19 +42,25 @@ public sealed class ShieldPlaformBehaviour : Platform
         SetAlpha(0f);
     }
 
-    private IEnumerator Fade(float time)
+    // Flashes, and from the next frame on fades out over the hit's fade time.
+    private int FadeStep(int at, ref object? wait)
     {
-        SetAlpha(maxAlphaValue);
-        yield return null;
-        float remaining = time;
-        while (remaining > 0f)
+        if (at == 0)
         {
-            SetAlpha(remaining / time * maxAlphaValue);
-            remaining -= GameTime.DeltaTime;
-            yield return null;
+            SetAlpha(maxAlphaValue);
+            fadeRemaining = HitFadeTime;
+            return 1;
+        }
+
+        if (fadeRemaining > 0f)
+        {
+            SetAlpha(fadeRemaining / HitFadeTime * maxAlphaValue);
+            fadeRemaining -= GameTime.DeltaTime;
+            return 1;
         }
 
         SetAlpha(0f);
+        return SteppedSequence.End;
     }
 
     private void SetAlpha(float alpha)

@@ -31,7 +31,9 @@ public sealed class ColorsController : SceneSingletonBehaviour<ColorsController>
     internal ColorsPreset? prevPreset;
     internal int currentLevelPresetIndex;
 
-    private readonly List<PresetBlend> blends = new();
+    private const int PreparedBlends = 4;
+
+    private readonly List<PresetBlend> blends = new(PreparedBlends);
     private PresetMaterials? materials;
 
     /// <summary>The look shown, or being blended to; none before a controller has put one on.</summary>
@@ -58,6 +60,13 @@ public sealed class ColorsController : SceneSingletonBehaviour<ColorsController>
     protected override void OnCreate()
     {
         base.OnCreate();
+
+        // A level border, an ultra combo and its break can overlap; their blends are made with the scene.
+        for (int i = 0; i < PreparedBlends; i++)
+        {
+            blends.Add(new PresetBlend(this));
+        }
+
         currentLevelPresetIndex = 0;
         ColorsPreset? start = StartPreset();
         prevPreset = levelPreset = currentPreset = start;

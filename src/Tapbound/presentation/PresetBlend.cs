@@ -14,7 +14,7 @@ internal sealed class PresetBlend : IEnumerator
 {
     private readonly ColorsController owner;
     private ColorsPreset target = new();
-    private Coroutine? running;
+    private readonly Coroutine running;
     private float timer;
 
     private MaterialGradient platform;
@@ -26,9 +26,13 @@ internal sealed class PresetBlend : IEnumerator
     private Color sky;
     private float fogEnd;
 
-    public PresetBlend(ColorsController owner) => this.owner = owner;
+    public PresetBlend(ColorsController owner)
+    {
+        this.owner = owner;
+        running = Coroutine.For(owner);
+    }
 
-    public bool IsIdle => running is null || !running.IsRunning;
+    public bool IsIdle => !running.IsRunning;
 
     object? IEnumerator.Current => null;
 
@@ -45,7 +49,7 @@ internal sealed class PresetBlend : IEnumerator
         sky = owner.cameraRef?.BackgroundColor ?? RenderSettings.FogColor;
         fogEnd = RenderSettings.FogEndDistance;
         timer = 0f;
-        running = owner.StartCoroutine(this);
+        running.Restart(this);
     }
 
     public bool MoveNext()

@@ -214,6 +214,79 @@ public class CoroutineTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Restart_RunsTheNewRoutineOnTheSameSequence_ListedOnce_AndTheOldRoutineNeverResumes(bool oldStillRunning)
+    {
+        var host = new HeadlessHost(frameDelta: 0.01f);
+        SequenceHost seq = NewHost();
+        var order = new List<string>();
+        Coroutine sequence = seq.Run(_ => Steps(order, "old", oldStillRunning ? 100 : 1));
+        host.Step(3);
+        var idle = Coroutine.For(seq);
+        Assert.False(idle.IsRunning);
+        int before = Runtime.Coroutines.Count;
+
+        Assert.Same(sequence, sequence.Restart(Steps(order, "new", 3)));
+        idle.Restart(Steps(order, "idle", 1));
+        host.Step(5);
+
+        string[] old = oldStillRunning ? new[] { "old0", "old1", "old2", "old3" } : new[] { "old0" };
+        Assert.Equal(old.Concat(new[] { "new0", "idle0", "new1", "new2" }), order);
+        Assert.False(sequence.IsRunning);
+        Assert.False(idle.IsRunning);
+        Assert.Equal(oldStillRunning ? before - 1 : before, Runtime.Coroutines.Count);
+    }
+
+    [Fact]
+    public void Restart_FromAnotherSequenceOfTheSamePass_IsNotResumedTwiceInThatPass()
+    {
+        var host = new HeadlessHost(frameDelta: GameTime.FixedDeltaTime);
+        SequenceHost seq = NewHost();
+        var order = new List<string>();
+        Coroutine? restarted = null;
+        seq.Run(_ => WaitThen(Wait.FixedStep, () => restarted!.Restart(FixedSteps(order, "again", 2))));
+        restarted = seq.Run(_ => FixedSteps(order, "first", 5));
+        host.Step();
+        Assert.Equal(new[] { "first0", "again0" }, order);
+        host.Step();
+        Assert.Equal(new[] { "first0", "again0", "again1" }, order);
+    }
+
+    [Fact]
+    public void ATimerWait_TakesTheLengthSetBeforeEachYield_AndTheSharedWaitsRefuseOne()
+    {
+        var host = new HeadlessHost(frameDelta: 0.25f);
+        SequenceHost seq = NewHost();
+        var timer = Wait.Timer();
+        var resumedAt = new List<int>();
+        var steps = new SteppedSequence((int at, ref object? wait) =>
+        {
+            if (at > 0)
+            {
+                resumedAt.Add(GameTime.FrameCount);
+            }
+
+            if (at == 2)
+            {
+                return SteppedSequence.End;
+            }
+
+            wait = timer.Lasting(at == 0 ? 0.5f : 1f);
+            return at + 1;
+        });
+
+        Coroutine sequence = seq.StartCoroutine(steps.Begin());
+        host.Step(10);
+        sequence.Restart(steps.Begin());
+        host.Step(10);
+
+        Assert.Equal(new[] { 2, 6, 12, 16 }, resumedAt);
+        Assert.Throws<InvalidOperationException>(() => Wait.FixedStep.Lasting(1f));
+        Assert.Throws<InvalidOperationException>(() => Wait.Seconds(1f).Lasting(2f));
+    }
+
     private static IEnumerator WaitThen(object wait, Action then)
     {
         yield return wait;
@@ -226,6 +299,15 @@ public class CoroutineTests
         {
             order.Add(name + i);
             yield return null;
+        }
+    }
+
+    private static IEnumerator FixedSteps(List<string> order, string name, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            order.Add(name + i);
+            yield return Wait.FixedStep;
         }
     }
 }

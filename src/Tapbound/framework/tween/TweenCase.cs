@@ -25,6 +25,12 @@ public abstract class TweenCase
     public Tween.TweenCallback? onCompleteCallback;
     public SceneObject? parentObject;
 
+    // Set while a pooled case is out of its pool: takes the case back once it has left its list.
+    internal Action<TweenCase>? returnToPool;
+
+    /// <summary>The use of a pooled case; it changes each time the case goes back to its pool, so a handle of an earlier use no longer reaches it.</summary>
+    public int Generation { get; private set; }
+
     public virtual TweenCase StartTween()
     {
         Tween.AddTween(this, tweenType);
@@ -143,6 +149,39 @@ public abstract class TweenCase
             state = 1f;
             isCompleted = true;
         }
+    }
+
+    /// <summary>A pooled case that has left its list goes back to its pool, as new; any other case is left as it is.</summary>
+    internal void Recycle()
+    {
+        if (returnToPool is not { } pool)
+        {
+            return;
+        }
+
+        returnToPool = null;
+        Generation++;
+        activeId = -1;
+        tweenType = TweenType.Update;
+        duration = 0f;
+        delay = 0f;
+        currentDelay = 0f;
+        state = 0f;
+        isActive = false;
+        isPaused = false;
+        isUnscaled = false;
+        isCompleted = false;
+        isKilling = false;
+        easeFunction = Ease.GetFunction(Ease.Type.Linear);
+        onCompleteCallback = null;
+        parentObject = null;
+        OnRecycled();
+        pool(this);
+    }
+
+    /// <summary>Drops what a pooled case holds of its last use.</summary>
+    protected virtual void OnRecycled()
+    {
     }
 
     /// <summary>Applies the final value, runs the callbacks and kills the tween.</summary>

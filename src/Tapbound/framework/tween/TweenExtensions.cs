@@ -29,6 +29,15 @@ public static partial class TweenExtensions
     public static TweenCase DOMove(this Component tweenObject, Vector3 resultValue, float time, float delay = 0f, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
         Run(new TweenCaseTransfomPosition(tweenObject.Transform, resultValue), time, delay, unscaledTime, tweenType);
 
+    /// <summary>Moves the world position on a pooled case: reach it only through the handle.</summary>
+    public static TweenHandle DOMovePooled(this Component tweenObject, Vector3 resultValue, float time)
+    {
+        TweenCaseTransfomPosition move = TweenCasePool<TweenCaseTransfomPosition>.Rent();
+        move.Set(tweenObject.Transform, resultValue);
+        move.SetTime(time).SetType(TweenType.Update).StartTween();
+        return new TweenHandle(move);
+    }
+
     public static TweenCase DOMoveDelay(this Component tweenObject, Vector3 resultValue, float time, float delay = 0f, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
         DOMove(tweenObject, resultValue, time, delay, unscaledTime, tweenType);
 
@@ -50,6 +59,15 @@ public static partial class TweenExtensions
 
     public static TweenCase DOMoveY(this Component tweenObject, float resultValue, float time, float delay = 0f, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
         Run(new TweenCaseTransfomPositionY(tweenObject.Transform, resultValue), time, delay, unscaledTime, tweenType);
+
+    /// <summary>Dips the world Y by <paramref name="depth"/> and back, <paramref name="legTime"/> each way, on a pooled case.</summary>
+    public static TweenHandle DODipY(this Component tweenObject, float depth, float legTime)
+    {
+        TweenCaseTransfomDipY dip = TweenCasePool<TweenCaseTransfomDipY>.Rent();
+        dip.Set(tweenObject.Transform, depth);
+        dip.SetTime(legTime).SetType(TweenType.Update).StartTween();
+        return new TweenHandle(dip);
+    }
 
     public static TweenCase DOMoveZ(this Component tweenObject, float resultValue, float time, float delay = 0f, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
         Run(new TweenCaseTransfomPositionZ(tweenObject.Transform, resultValue), time, delay, unscaledTime, tweenType);

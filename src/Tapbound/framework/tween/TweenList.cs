@@ -47,6 +47,7 @@ internal sealed class TweenList
                 tween.activeId = -1;
                 tween.isActive = false;
                 tweens[i] = null;
+                tween.Recycle();
             }
         }
 
@@ -97,6 +98,7 @@ internal sealed class TweenList
         tweens[id] = null;
         tweensCount--;
         hasActiveTweens = tweensCount > 0;
+        tween.Recycle();
     }
 
     /// <summary>Closes the holes left by removed tweens, keeping the order of the rest.</summary>
