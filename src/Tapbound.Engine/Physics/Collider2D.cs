@@ -50,6 +50,7 @@ public abstract class Collider2D : Behaviour
         set
         {
             isTrigger = value;
+            Owner?.OnTriggerSwitched();
 
             // A fixture off its body cannot be refiltered; it takes the switch when it is added again.
             if (Fixture is not null && FixtureAttached)

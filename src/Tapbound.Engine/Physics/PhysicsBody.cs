@@ -59,6 +59,8 @@ internal sealed class PhysicsBody
 
     public void MarkMassDirty() => massDirty = true;
 
+    public void OnTriggerSwitched() => world.OnMembersChanged();
+
     /// <summary>
     /// Brings the body in line with its components: type, switches, fixtures, mass and enabled state.
     /// The world throws on such changes inside its step, so they wait for the step to end.
@@ -116,6 +118,7 @@ internal sealed class PhysicsBody
                 {
                     Body.Remove(c.Fixture);
                     c.FixtureAttached = false;
+                    world.OnMembersChanged();
                 }
 
                 c.UpdateShape(c.Fixture.Shape, scale);
@@ -136,6 +139,7 @@ internal sealed class PhysicsBody
 
                 c.FixtureAttached = want;
                 massDirty = true;
+                world.OnMembersChanged();
             }
         }
 
@@ -162,6 +166,7 @@ internal sealed class PhysicsBody
         if (Body.Enabled != enabled)
         {
             Body.Enabled = enabled;
+            world.OnMembersChanged();
         }
 
         for (int i = 0; i < Colliders.Count; i++)
@@ -280,6 +285,7 @@ internal sealed class PhysicsBody
         collider.FixtureAttached = false;
         collider.Owner = null;
         Colliders.Remove(collider);
+        world.OnMembersChanged();
         AfterDetach();
     }
 

@@ -22,6 +22,12 @@ internal sealed class PhysicsWorld : IPhysicsStep
     private readonly World world;
     private readonly IBroadPhase broadPhase;
     private readonly List<PhysicsBody> bodies = new();
+
+    // The enabled bodies and the triggers in the world, in the order of the bodies: rebuilt only after one of
+    // them changed, so a step walks the few that take part rather than every pooled body.
+    private readonly List<PhysicsBody> enabledBodies = new();
+    private readonly List<Collider2D> triggers = new();
+    private bool membersChanged;
     private readonly List<PhysicsBody> refreshQueue = new();
     private readonly List<ContactEvent> events = new();
 
@@ -105,6 +111,7 @@ internal sealed class PhysicsWorld : IPhysicsStep
         PhysicsBody body = BodyOf(collider.SceneObject);
         collider.Owner = body;
         body.Colliders.Add(collider);
+        membersChanged = true;
         body.Refresh();
     }
 
@@ -126,11 +133,15 @@ internal sealed class PhysicsWorld : IPhysicsStep
     {
         bodies.Remove(body);
         refreshQueue.Remove(body);
+        membersChanged = true;
         if (!IsDisposed)
         {
             world.Remove(body.Body);
         }
     }
+
+    /// <summary>A body was switched on or off, or a trigger joined or left its body.</summary>
+    public void OnMembersChanged() => membersChanged = true;
 
     public void QueueRefresh(PhysicsBody body)
     {
@@ -145,9 +156,10 @@ internal sealed class PhysicsWorld : IPhysicsStep
     {
         float gravity = world.Gravity.Length();
         bool fast = false;
-        for (int i = 0; i < bodies.Count; i++)
+        UpdateMembers();
+        for (int i = 0; i < enabledBodies.Count; i++)
         {
-            fast |= bodies[i].PreStep(deltaTime, gravity);
+            fast |= enabledBodies[i].PreStep(deltaTime, gravity);
         }
 
         // Aether's continuous collision allocates on every step near a contact, so it runs only in
@@ -155,9 +167,10 @@ internal sealed class PhysicsWorld : IPhysicsStep
         Settings.ContinuousPhysics = fast;
         world.Step(deltaTime);
 
-        for (int i = 0; i < bodies.Count; i++)
+        UpdateMembers();
+        for (int i = 0; i < enabledBodies.Count; i++)
         {
-            bodies[i].PostStep();
+            enabledBodies[i].PostStep();
         }
 
         FlushRefreshes();
@@ -202,6 +215,8 @@ internal sealed class PhysicsWorld : IPhysicsStep
     {
         IsDisposed = true;
         bodies.Clear();
+        enabledBodies.Clear();
+        triggers.Clear();
         refreshQueue.Clear();
         events.Clear();
         departures.Clear();
@@ -274,6 +289,7 @@ internal sealed class PhysicsWorld : IPhysicsStep
         Body body = world.CreateBody(new AVector2(p.X, p.Y), PhysicsBody.AngleOf(obj.Transform.Rotation), BodyType.Static);
         var created = new PhysicsBody(this, obj, body);
         bodies.Add(created);
+        membersChanged = true;
         return created;
     }
 
@@ -346,8 +362,16 @@ internal sealed class PhysicsWorld : IPhysicsStep
         beginVelocities.Clear();
     }
 
-    private void CollectTriggers()
+    private void UpdateMembers()
     {
+        if (!membersChanged)
+        {
+            return;
+        }
+
+        membersChanged = false;
+        enabledBodies.Clear();
+        triggers.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             PhysicsBody body = bodies[i];
@@ -356,20 +380,28 @@ internal sealed class PhysicsWorld : IPhysicsStep
                 continue;
             }
 
+            enabledBodies.Add(body);
             List<Collider2D> colliders = body.Colliders;
             for (int j = 0; j < colliders.Count; j++)
             {
-                Collider2D c = colliders[j];
-                if (!c.IsTrigger || !c.FixtureAttached)
+                if (colliders[j].IsTrigger && colliders[j].FixtureAttached)
                 {
-                    continue;
+                    triggers.Add(colliders[j]);
                 }
-
-                querying = c;
-                body.Body.GetTransform(out queryTransform);
-                c.Fixture!.Shape.ComputeAABB(out AABB box, ref queryTransform, 0);
-                broadPhase.Query(queryCallback, ref box);
             }
+        }
+    }
+
+    private void CollectTriggers()
+    {
+        UpdateMembers();
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            Collider2D c = triggers[i];
+            querying = c;
+            c.Fixture!.Body.GetTransform(out queryTransform);
+            c.Fixture.Shape.ComputeAABB(out AABB box, ref queryTransform, 0);
+            broadPhase.Query(queryCallback, ref box);
         }
 
         querying = null;
