@@ -29,6 +29,7 @@ public sealed class EventSystem : FrameSystem
     private bool heldOver;
     private Vector2 pressPosition;
     private Vector2 lastPosition;
+    private int laidOutVersion = -1;
 
     public EventSystem()
         : base(FrameSystemOrder.Events)
@@ -48,7 +49,13 @@ public sealed class EventSystem : FrameSystem
 
     public override void EarlyUpdate()
     {
-        UpdateLayout();
+        // Nothing runs between the last frame's pass and this one but the renderer and the end of the
+        // frame; the pass is needed again only when the pointer acts or the layout moved since.
+        if (Pointer.ButtonPressed || Pointer.IsHeld || Pointer.ButtonReleased || Pointer.Wheel != 0f || laidOutVersion != RectTransform.LayoutVersion)
+        {
+            UpdateLayout();
+        }
+
         ProcessPointer();
     }
 
@@ -69,6 +76,7 @@ public sealed class EventSystem : FrameSystem
     public void UpdateLayout()
     {
         drawOrder.Clear();
+        laidOutVersion = RectTransform.LayoutVersion;
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas canvas = canvases[i];
