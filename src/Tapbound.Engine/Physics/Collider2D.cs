@@ -44,12 +44,24 @@ public abstract class Collider2D : Behaviour
 
     internal bool ShapeDirty { get; set; } = true;
 
+    /// <summary>Grows whenever the fixture's shape, its place on the body or its trigger switch changes.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>What the last trigger pass saw of this collider; see <see cref="PhysicsWorld"/>.</summary>
+    internal TriggerTrack Track;
+
     public bool IsTrigger
     {
         get => isTrigger;
         set
         {
             isTrigger = value;
+            if (value)
+            {
+                Track.Found ??= new List<Collider2D>();
+            }
+
+            OnShapeReplaced();
             Owner?.OnTriggerSwitched();
 
             // A fixture off its body cannot be refiltered; it takes the switch when it is added again.
@@ -95,6 +107,8 @@ public abstract class Collider2D : Behaviour
         fixture.IsSensor = isTrigger;
         fixture.CollidesWith = isTrigger ? Category.None : Category.All;
     }
+
+    internal void OnShapeReplaced() => ShapeVersion++;
 
     internal abstract Shape CreateShape(Vector2 scale);
 

@@ -123,6 +123,7 @@ internal sealed class PhysicsBody
 
                 c.UpdateShape(c.Fixture.Shape, scale);
                 c.ShapeDirty = false;
+                c.OnShapeReplaced();
             }
 
             if (c.Fixture is not null && want != c.FixtureAttached)
@@ -139,6 +140,7 @@ internal sealed class PhysicsBody
 
                 c.FixtureAttached = want;
                 massDirty = true;
+                c.OnShapeReplaced();
                 world.OnMembersChanged();
             }
         }

@@ -14,9 +14,13 @@ using Vector2 = System.Numerics.Vector2;
 /// <summary>
 /// The one Aether world of the running game. Each step syncs moved transforms into bodies, steps,
 /// writes bodies back, then finds collisions (from the solver's touching contacts) and trigger
-/// overlaps (by querying every trigger's shape, which also catches pairs the solver never reports),
+/// overlaps (by querying the triggers' shapes, which also catches pairs the solver never reports),
 /// and only then runs the behaviours' callbacks.
 /// </summary>
+/// <remarks>
+/// A trigger is queried only when it or something near it moved, or a partner of its moved; otherwise it
+/// keeps the partners it had, which is the answer a query would give, in the order the last one gave.
+/// </remarks>
 internal sealed class PhysicsWorld : IPhysicsStep
 {
     private readonly World world;
@@ -38,6 +42,9 @@ internal sealed class PhysicsWorld : IPhysicsStep
     private readonly Dictionary<ColliderPair, Vector2> beginVelocities = new();
     private readonly Collision2D collision = new();
     private readonly BroadPhaseQueryCallback queryCallback;
+    private readonly BroadPhaseQueryCallback nearCallback;
+    private readonly List<Collider2D> moved = new();
+    private int pass;
     private HashSet<ColliderPair> touching = new();
     private HashSet<ColliderPair> touchingNext = new();
     private HashSet<ColliderPair> overlapping = new();
@@ -50,6 +57,7 @@ internal sealed class PhysicsWorld : IPhysicsStep
         world = new World(new AVector2(Physics2D.DefaultGravity.X, Physics2D.DefaultGravity.Y));
         broadPhase = world.ContactManager.BroadPhase;
         queryCallback = OnQueryProxy;
+        nearCallback = OnNearProxy;
         world.ContactManager.BeginContact = OnBeginContact;
     }
 
@@ -198,6 +206,8 @@ internal sealed class PhysicsWorld : IPhysicsStep
                 departures[i] = default;
             }
         }
+
+        collider.Track.Seen = false;
 
         TakePairsOf(collider, touching);
         TakePairsOf(collider, overlapping);
@@ -392,12 +402,26 @@ internal sealed class PhysicsWorld : IPhysicsStep
         }
     }
 
+    private static bool SameTransform(in AetherTransform a, in AetherTransform b) =>
+        a.p.X == b.p.X && a.p.Y == b.p.Y && a.q.R == b.q.R && a.q.i == b.q.i;
+
     private void CollectTriggers()
     {
         UpdateMembers();
+        pass++;
+        FindMoved();
+        MarkNearMoved();
         for (int i = 0; i < triggers.Count; i++)
         {
             Collider2D c = triggers[i];
+            List<Collider2D> found = c.Track.Found!;
+            if (c.Track.MovedPass != pass && c.Track.NearPass != pass)
+            {
+                Keep(c, found);
+                continue;
+            }
+
+            found.Clear();
             querying = c;
             c.Fixture!.Body.GetTransform(out queryTransform);
             c.Fixture.Shape.ComputeAABB(out AABB box, ref queryTransform, 0);
@@ -444,6 +468,88 @@ internal sealed class PhysicsWorld : IPhysicsStep
         if (Overlaps(self.Fixture.Shape, ref queryTransform, other.Shape, ref otherTransform))
         {
             overlappingNext.Add(pair);
+            self.Track.Found!.Add(otherCollider);
+        }
+
+        return true;
+    }
+
+    /// <summary>A trigger that nothing moved near keeps last pass's partners (those still in the world with it).</summary>
+    private void Keep(Collider2D trigger, List<Collider2D> found)
+    {
+        int kept = 0;
+        for (int j = 0; j < found.Count; j++)
+        {
+            var pair = new ColliderPair(trigger, found[j]);
+            if (overlapping.Contains(pair) && overlappingNext.Add(pair))
+            {
+                found[kept++] = found[j];
+            }
+        }
+
+        found.RemoveRange(kept, found.Count - kept);
+    }
+
+    /// <summary>Notes every collider in the world whose body moved or whose shape changed since the last pass, or that is new to it.</summary>
+    private void FindMoved()
+    {
+        moved.Clear();
+        for (int i = 0; i < enabledBodies.Count; i++)
+        {
+            PhysicsBody body = enabledBodies[i];
+            body.Body.GetTransform(out AetherTransform xf);
+            List<Collider2D> colliders = body.Colliders;
+            for (int j = 0; j < colliders.Count; j++)
+            {
+                Collider2D c = colliders[j];
+                if (!c.FixtureAttached)
+                {
+                    continue;
+                }
+
+                ref TriggerTrack track = ref c.Track;
+                if (track.Seen && track.ShapeVersion == c.ShapeVersion && SameTransform(track.Transform, xf))
+                {
+                    continue;
+                }
+
+                track.Seen = true;
+                track.ShapeVersion = c.ShapeVersion;
+                track.Transform = xf;
+                track.MovedPass = pass;
+                moved.Add(c);
+            }
+        }
+    }
+
+    /// <summary>Marks the triggers that must ask the broad phase: those a moved collider reaches now, and those that had a moved partner.</summary>
+    private void MarkNearMoved()
+    {
+        for (int i = 0; i < moved.Count; i++)
+        {
+            Collider2D c = moved[i];
+            querying = c;
+            c.Fixture!.Body.GetTransform(out queryTransform);
+            c.Fixture.Shape.ComputeAABB(out AABB box, ref queryTransform, 0);
+            broadPhase.Query(nearCallback, ref box);
+        }
+
+        querying = null;
+        foreach (ColliderPair pair in overlapping)
+        {
+            if (pair.First.Track.MovedPass == pass || pair.Second.Track.MovedPass == pass)
+            {
+                pair.First.Track.NearPass = pass;
+                pair.Second.Track.NearPass = pass;
+            }
+        }
+    }
+
+    private bool OnNearProxy(int proxyId)
+    {
+        if (broadPhase.GetProxy(proxyId).Fixture.Tag is Collider2D { IsTrigger: true } other)
+        {
+            other.Track.NearPass = pass;
         }
 
         return true;
