@@ -19,16 +19,20 @@ internal sealed class PhysicsBody
     private float syncedAngle;
     private bool massDirty = true;
 
-    public PhysicsBody(PhysicsWorld world, SceneObject owner, Body body)
+    public PhysicsBody(PhysicsWorld world, SceneObject owner, Body body, int sequence)
     {
         this.world = world;
         Owner = owner;
+        Sequence = sequence;
         Body = body;
         body.Enabled = false;
         syncedScale = ScaleOf(owner.Transform);
     }
 
     public SceneObject Owner { get; }
+
+    /// <summary>Order of creation: the world walks its bodies in this order.</summary>
+    public int Sequence { get; }
 
     public Body Body { get; }
 
@@ -168,7 +172,7 @@ internal sealed class PhysicsBody
         if (Body.Enabled != enabled)
         {
             Body.Enabled = enabled;
-            world.OnMembersChanged();
+            world.OnEnabledChanged(this);
         }
 
         for (int i = 0; i < Colliders.Count; i++)

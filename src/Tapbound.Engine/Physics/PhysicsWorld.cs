@@ -28,7 +28,9 @@ internal sealed class PhysicsWorld : IPhysicsStep
     private readonly List<PhysicsBody> bodies = new();
 
     // The enabled bodies and the triggers in the world, in the order of the bodies: rebuilt only after one of
-    // them changed, so a step walks the few that take part rather than every pooled body.
+    // them changed, so a step walks the few that take part rather than every pooled body. The enabled ones are
+    // kept in order as they switch; a step walks a copy, which stays put if a body switches during the walk.
+    private readonly List<PhysicsBody> liveBodies = new();
     private readonly List<PhysicsBody> enabledBodies = new();
     private readonly List<Collider2D> triggers = new();
     private bool membersChanged;
@@ -45,6 +47,7 @@ internal sealed class PhysicsWorld : IPhysicsStep
     private readonly BroadPhaseQueryCallback nearCallback;
     private readonly List<Collider2D> moved = new();
     private int pass;
+    private int createdBodies;
     private HashSet<ColliderPair> touching = new();
     private HashSet<ColliderPair> touchingNext = new();
     private HashSet<ColliderPair> overlapping = new();
@@ -141,6 +144,7 @@ internal sealed class PhysicsWorld : IPhysicsStep
     {
         bodies.Remove(body);
         refreshQueue.Remove(body);
+        liveBodies.Remove(body);
         membersChanged = true;
         if (!IsDisposed)
         {
@@ -150,6 +154,24 @@ internal sealed class PhysicsWorld : IPhysicsStep
 
     /// <summary>A body was switched on or off, or a trigger joined or left its body.</summary>
     public void OnMembersChanged() => membersChanged = true;
+
+    public void OnEnabledChanged(PhysicsBody body)
+    {
+        membersChanged = true;
+        if (!body.Body.Enabled)
+        {
+            liveBodies.Remove(body);
+            return;
+        }
+
+        int at = liveBodies.Count;
+        while (at > 0 && liveBodies[at - 1].Sequence > body.Sequence)
+        {
+            at--;
+        }
+
+        liveBodies.Insert(at, body);
+    }
 
     public void QueueRefresh(PhysicsBody body)
     {
@@ -225,6 +247,7 @@ internal sealed class PhysicsWorld : IPhysicsStep
     {
         IsDisposed = true;
         bodies.Clear();
+        liveBodies.Clear();
         enabledBodies.Clear();
         triggers.Clear();
         refreshQueue.Clear();
@@ -297,7 +320,7 @@ internal sealed class PhysicsWorld : IPhysicsStep
 
         System.Numerics.Vector3 p = obj.Transform.Position;
         Body body = world.CreateBody(new AVector2(p.X, p.Y), PhysicsBody.AngleOf(obj.Transform.Rotation), BodyType.Static);
-        var created = new PhysicsBody(this, obj, body);
+        var created = new PhysicsBody(this, obj, body, ++createdBodies);
         bodies.Add(created);
         membersChanged = true;
         return created;
@@ -381,16 +404,11 @@ internal sealed class PhysicsWorld : IPhysicsStep
 
         membersChanged = false;
         enabledBodies.Clear();
+        enabledBodies.AddRange(liveBodies);
         triggers.Clear();
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < enabledBodies.Count; i++)
         {
-            PhysicsBody body = bodies[i];
-            if (!body.Body.Enabled)
-            {
-                continue;
-            }
-
-            enabledBodies.Add(body);
+            PhysicsBody body = enabledBodies[i];
             List<Collider2D> colliders = body.Colliders;
             for (int j = 0; j < colliders.Count; j++)
             {

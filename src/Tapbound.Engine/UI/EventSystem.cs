@@ -169,22 +169,42 @@ public sealed class EventSystem : FrameSystem
             toScreen = rect.LocalMatrix() * parentToScreen;
         }
 
+        // The first of each kind, as GetComponent would find them, in one look at the components.
+        CanvasGroup? group = null;
+        GridLayout? grid = null;
+        Graphic? graphic = null;
+        RectMask? mask = null;
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            switch (obj.ComponentAt(i))
+            {
+                case CanvasGroup g:
+                    group ??= g;
+                    break;
+                case GridLayout l:
+                    grid ??= l;
+                    break;
+                case Graphic g:
+                    graphic ??= g;
+                    break;
+                case RectMask m:
+                    mask ??= m;
+                    break;
+            }
+        }
 
-        CanvasGroup? group = obj.GetComponent<CanvasGroup>();
         if (group is not null)
         {
             state.Alpha *= group.Alpha;
             state.GroupsLetThrough &= group.BlocksRaycasts;
         }
 
-        GridLayout? grid = obj.GetComponent<GridLayout>();
         if (grid is not null && grid.IsActiveAndEnabled)
         {
             grid.Arrange();
         }
 
         var quad = ScreenQuad.FromLocalRect(toScreen, rect.Rect);
-        Graphic? graphic = obj.GetComponent<Graphic>();
         if (graphic is not null && graphic.IsActiveAndEnabled)
         {
             bool hittable = state.Receiving && state.GroupsLetThrough && state.Alpha > 0f;
@@ -192,7 +212,6 @@ public sealed class EventSystem : FrameSystem
             root.GraphicList.Add(graphic);
         }
 
-        RectMask? mask = obj.GetComponent<RectMask>();
         if (mask is not null && mask.IsActiveAndEnabled)
         {
             state.Clip = state.Clipped ? Intersect(state.Clip, quad.Bounds) : quad.Bounds;
