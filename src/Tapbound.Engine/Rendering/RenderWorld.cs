@@ -15,6 +15,9 @@ public sealed class RenderWorld : FrameSystem
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly List<Animator> animators = new();
 
+    // The shown systems that emit or still show particles; an idle one has nothing to simulate.
+    private readonly List<ParticleSystem> simulated = new();
+
     public RenderWorld()
         : base(FrameSystemOrder.Rendering)
     {
@@ -49,9 +52,30 @@ public sealed class RenderWorld : FrameSystem
             animators[i].Evaluate(dt);
         }
 
-        for (int i = 0; i < particleSystems.Count; i++)
+        for (int i = 0; i < simulated.Count;)
         {
-            particleSystems[i].Simulate(dt);
+            ParticleSystem system = simulated[i];
+            system.Simulate(dt);
+            if (system.IsAlive())
+            {
+                i++;
+            }
+            else
+            {
+                Sleep(system);
+            }
         }
+    }
+
+    internal void Wake(ParticleSystem system)
+    {
+        system.SimulatedBy = this;
+        simulated.Add(system);
+    }
+
+    internal void Sleep(ParticleSystem system)
+    {
+        system.SimulatedBy = null;
+        simulated.Remove(system);
     }
 }
