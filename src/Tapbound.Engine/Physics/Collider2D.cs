@@ -20,6 +20,8 @@ using Tapbound.Engine.Core;
 /// </remarks>
 public abstract class Collider2D : Behaviour
 {
+    private const int FoundCapacity = 8;
+
     private static int lastId;
 
     private bool isTrigger;
@@ -58,7 +60,8 @@ public abstract class Collider2D : Behaviour
             isTrigger = value;
             if (value)
             {
-                Track.Found ??= new List<Collider2D>();
+                // Sized when the trigger is made, so its first partners in play allocate nothing.
+                Track.Found ??= new List<Collider2D>(FoundCapacity);
             }
 
             OnShapeReplaced();

@@ -30,9 +30,12 @@ internal sealed class PhysicsWorld : IPhysicsStep
     // The enabled bodies and the triggers in the world, in the order of the bodies: rebuilt only after one of
     // them changed, so a step walks the few that take part rather than every pooled body. The enabled ones are
     // kept in order as they switch; a step walks a copy, which stays put if a body switches during the walk.
-    private readonly List<PhysicsBody> liveBodies = new();
-    private readonly List<PhysicsBody> enabledBodies = new();
-    private readonly List<Collider2D> triggers = new();
+    // Sized for a whole scene up front, so the lists never grow in play.
+    private const int MemberCapacity = 256;
+
+    private readonly List<PhysicsBody> liveBodies = new(MemberCapacity);
+    private readonly List<PhysicsBody> enabledBodies = new(MemberCapacity);
+    private readonly List<Collider2D> triggers = new(MemberCapacity);
     private bool membersChanged;
     private readonly List<PhysicsBody> refreshQueue = new();
     private readonly List<ContactEvent> events = new();
@@ -45,7 +48,7 @@ internal sealed class PhysicsWorld : IPhysicsStep
     private readonly Collision2D collision = new();
     private readonly BroadPhaseQueryCallback queryCallback;
     private readonly BroadPhaseQueryCallback nearCallback;
-    private readonly List<Collider2D> moved = new();
+    private readonly List<Collider2D> moved = new(MemberCapacity);
     private int pass;
     private int createdBodies;
     private HashSet<ColliderPair> touching = new();

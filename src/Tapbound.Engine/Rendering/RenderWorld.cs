@@ -15,8 +15,9 @@ public sealed class RenderWorld : FrameSystem
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly List<Animator> animators = new();
 
-    // The shown systems that emit or still show particles; an idle one has nothing to simulate.
-    private readonly List<ParticleSystem> simulated = new();
+    // The shown systems that emit or still show particles; an idle one has nothing to simulate. Sized up front
+    // so that a busy moment in play does not grow it.
+    private readonly List<ParticleSystem> simulated = new(256);
 
     public RenderWorld()
         : base(FrameSystemOrder.Rendering)
