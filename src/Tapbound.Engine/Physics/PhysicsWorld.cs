@@ -548,14 +548,12 @@ internal sealed class PhysicsWorld : IPhysicsStep
     {
         for (int i = 0; i < moved.Count; i++)
         {
-            Collider2D c = moved[i];
-            querying = c;
-            c.Fixture!.Body.GetTransform(out queryTransform);
-            c.Fixture.Shape.ComputeAABB(out AABB box, ref queryTransform, 0);
+            Fixture fixture = moved[i].Fixture!;
+            fixture.Body.GetTransform(out AetherTransform xf);
+            fixture.Shape.ComputeAABB(out AABB box, ref xf, 0);
             broadPhase.Query(nearCallback, ref box);
         }
 
-        querying = null;
         foreach (ColliderPair pair in overlapping)
         {
             if (pair.First.Track.MovedPass == pass || pair.Second.Track.MovedPass == pass)
