@@ -16,6 +16,9 @@ public class Transform : Component
     /// <summary>Grows whenever the world placement of this transform changes (its own or an ancestor's).</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Grows whenever any transform gets a new parent or loses its parent.</summary>
+    internal static int HierarchyVersion { get; private set; }
+
     public Transform? Parent => parent;
 
     public int ChildCount => children.Count;
@@ -165,6 +168,7 @@ public class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         parent?.children.Add(this);
+        HierarchyVersion++;
 
         if (worldPositionStays)
         {
@@ -198,6 +202,7 @@ public class Transform : Component
     {
         parent?.children.Remove(this);
         parent = null;
+        HierarchyVersion++;
     }
 
     private static Vector3 NonZero(Vector3 v) => new(v.X == 0 ? 1 : v.X, v.Y == 0 ? 1 : v.Y, v.Z == 0 ? 1 : v.Z);

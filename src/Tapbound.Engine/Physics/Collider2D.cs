@@ -20,6 +20,8 @@ using Tapbound.Engine.Core;
 /// </remarks>
 public abstract class Collider2D : Behaviour
 {
+    private const int FoundCapacity = 8;
+
     private static int lastId;
 
     private bool isTrigger;
@@ -44,12 +46,26 @@ public abstract class Collider2D : Behaviour
 
     internal bool ShapeDirty { get; set; } = true;
 
+    /// <summary>Grows whenever the fixture's shape, its place on the body or its trigger switch changes.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>What the last trigger pass saw of this collider; see <see cref="PhysicsWorld"/>.</summary>
+    internal TriggerTrack Track;
+
     public bool IsTrigger
     {
         get => isTrigger;
         set
         {
             isTrigger = value;
+            if (value)
+            {
+                // Sized when the trigger is made, so its first partners in play allocate nothing.
+                Track.Found ??= new List<Collider2D>(FoundCapacity);
+            }
+
+            OnShapeReplaced();
+            Owner?.OnTriggerSwitched();
 
             // A fixture off its body cannot be refiltered; it takes the switch when it is added again.
             if (Fixture is not null && FixtureAttached)
@@ -94,6 +110,8 @@ public abstract class Collider2D : Behaviour
         fixture.IsSensor = isTrigger;
         fixture.CollidesWith = isTrigger ? Category.None : Category.All;
     }
+
+    internal void OnShapeReplaced() => ShapeVersion++;
 
     internal abstract Shape CreateShape(Vector2 scale);
 

@@ -24,5 +24,6 @@ internal readonly struct ColliderPair : IEquatable<ColliderPair>
 
     public override bool Equals(object? obj) => obj is ColliderPair other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(First.Id, Second.Id);
+    // Ids are small and distinct; the sets iterate in insertion order whatever the hash, so a plain mix will do.
+    public override int GetHashCode() => unchecked((First.Id * 31) ^ Second.Id);
 }

@@ -19,16 +19,20 @@ internal sealed class PhysicsBody
     private float syncedAngle;
     private bool massDirty = true;
 
-    public PhysicsBody(PhysicsWorld world, SceneObject owner, Body body)
+    public PhysicsBody(PhysicsWorld world, SceneObject owner, Body body, int sequence)
     {
         this.world = world;
         Owner = owner;
+        Sequence = sequence;
         Body = body;
         body.Enabled = false;
         syncedScale = ScaleOf(owner.Transform);
     }
 
     public SceneObject Owner { get; }
+
+    /// <summary>Order of creation: the world walks its bodies in this order.</summary>
+    public int Sequence { get; }
 
     public Body Body { get; }
 
@@ -58,6 +62,8 @@ internal sealed class PhysicsBody
     }
 
     public void MarkMassDirty() => massDirty = true;
+
+    public void OnTriggerSwitched() => world.OnMembersChanged();
 
     /// <summary>
     /// Brings the body in line with its components: type, switches, fixtures, mass and enabled state.
@@ -116,10 +122,12 @@ internal sealed class PhysicsBody
                 {
                     Body.Remove(c.Fixture);
                     c.FixtureAttached = false;
+                    world.OnMembersChanged();
                 }
 
                 c.UpdateShape(c.Fixture.Shape, scale);
                 c.ShapeDirty = false;
+                c.OnShapeReplaced();
             }
 
             if (c.Fixture is not null && want != c.FixtureAttached)
@@ -136,6 +144,8 @@ internal sealed class PhysicsBody
 
                 c.FixtureAttached = want;
                 massDirty = true;
+                c.OnShapeReplaced();
+                world.OnMembersChanged();
             }
         }
 
@@ -162,6 +172,7 @@ internal sealed class PhysicsBody
         if (Body.Enabled != enabled)
         {
             Body.Enabled = enabled;
+            world.OnEnabledChanged(this);
         }
 
         for (int i = 0; i < Colliders.Count; i++)
@@ -280,6 +291,7 @@ internal sealed class PhysicsBody
         collider.FixtureAttached = false;
         collider.Owner = null;
         Colliders.Remove(collider);
+        world.OnMembersChanged();
         AfterDetach();
     }
 

@@ -14,16 +14,30 @@ using Vector2 = System.Numerics.Vector2;
 /// <summary>
 /// The one Aether world of the running game. Each step syncs moved transforms into bodies, steps,
 /// writes bodies back, then finds collisions (from the solver's touching contacts) and trigger
-/// overlaps (by querying every trigger's shape, which also catches pairs the solver never reports),
+/// overlaps (by querying the triggers' shapes, which also catches pairs the solver never reports),
 /// and only then runs the behaviours' callbacks.
 /// </summary>
+/// <remarks>
+/// A trigger is queried only when it or something near it moved, or a partner of its moved; otherwise it
+/// keeps the partners it had, which is the answer a query would give, in the order the last one gave.
+/// </remarks>
 internal sealed class PhysicsWorld : IPhysicsStep
 {
     private const int PairCapacity = 256;
+    private const int MemberCapacity = 256;
 
     private readonly World world;
     private readonly IBroadPhase broadPhase;
     private readonly List<PhysicsBody> bodies = new();
+
+    // The enabled bodies and the triggers in the world, in the order of the bodies: rebuilt only after one of
+    // them changed, so a step walks the few that take part rather than every pooled body. The enabled ones are
+    // kept in order as they switch; a step walks a copy, which stays put if a body switches during the walk.
+    // Sized for a whole scene up front, so the lists never grow in play.
+    private readonly List<PhysicsBody> liveBodies = new(MemberCapacity);
+    private readonly List<PhysicsBody> enabledBodies = new(MemberCapacity);
+    private readonly List<Collider2D> triggers = new(MemberCapacity);
+    private bool membersChanged;
     private readonly List<PhysicsBody> refreshQueue = new();
     private readonly List<ContactEvent> events = new(PairCapacity);
 
@@ -34,6 +48,10 @@ internal sealed class PhysicsWorld : IPhysicsStep
     private readonly Dictionary<ColliderPair, Vector2> beginVelocities = new(PairCapacity);
     private readonly Collision2D collision = new();
     private readonly BroadPhaseQueryCallback queryCallback;
+    private readonly BroadPhaseQueryCallback nearCallback;
+    private readonly List<Collider2D> moved = new(MemberCapacity);
+    private int pass;
+    private int createdBodies;
 
     // The pair sets and event lists are sized for what a course holds at once, so that no step of play grows them.
     private HashSet<ColliderPair> touching = new(PairCapacity);
@@ -48,6 +66,7 @@ internal sealed class PhysicsWorld : IPhysicsStep
         world = new World(new AVector2(Physics2D.DefaultGravity.X, Physics2D.DefaultGravity.Y));
         broadPhase = world.ContactManager.BroadPhase;
         queryCallback = OnQueryProxy;
+        nearCallback = OnNearProxy;
         world.ContactManager.BeginContact = OnBeginContact;
     }
 
@@ -109,6 +128,7 @@ internal sealed class PhysicsWorld : IPhysicsStep
         PhysicsBody body = BodyOf(collider.SceneObject);
         collider.Owner = body;
         body.Colliders.Add(collider);
+        membersChanged = true;
         body.Refresh();
     }
 
@@ -130,10 +150,33 @@ internal sealed class PhysicsWorld : IPhysicsStep
     {
         bodies.Remove(body);
         refreshQueue.Remove(body);
+        liveBodies.Remove(body);
+        membersChanged = true;
         if (!IsDisposed)
         {
             world.Remove(body.Body);
         }
+    }
+
+    /// <summary>A body was switched on or off, or a trigger joined or left its body.</summary>
+    public void OnMembersChanged() => membersChanged = true;
+
+    public void OnEnabledChanged(PhysicsBody body)
+    {
+        membersChanged = true;
+        if (!body.Body.Enabled)
+        {
+            liveBodies.Remove(body);
+            return;
+        }
+
+        int at = liveBodies.Count;
+        while (at > 0 && liveBodies[at - 1].Sequence > body.Sequence)
+        {
+            at--;
+        }
+
+        liveBodies.Insert(at, body);
     }
 
     public void QueueRefresh(PhysicsBody body)
@@ -149,9 +192,10 @@ internal sealed class PhysicsWorld : IPhysicsStep
     {
         float gravity = world.Gravity.Length();
         bool fast = false;
-        for (int i = 0; i < bodies.Count; i++)
+        UpdateMembers();
+        for (int i = 0; i < enabledBodies.Count; i++)
         {
-            fast |= bodies[i].PreStep(deltaTime, gravity);
+            fast |= enabledBodies[i].PreStep(deltaTime, gravity);
         }
 
         // Aether's continuous collision allocates on every step near a contact, so it runs only in
@@ -159,9 +203,10 @@ internal sealed class PhysicsWorld : IPhysicsStep
         Settings.ContinuousPhysics = fast;
         world.Step(deltaTime);
 
-        for (int i = 0; i < bodies.Count; i++)
+        UpdateMembers();
+        for (int i = 0; i < enabledBodies.Count; i++)
         {
-            bodies[i].PostStep();
+            enabledBodies[i].PostStep();
         }
 
         FlushRefreshes();
@@ -190,6 +235,8 @@ internal sealed class PhysicsWorld : IPhysicsStep
             }
         }
 
+        collider.Track.Seen = false;
+
         TakePairsOf(collider, touching);
         TakePairsOf(collider, overlapping);
         for (int i = 0; i < ended.Count; i++)
@@ -206,6 +253,9 @@ internal sealed class PhysicsWorld : IPhysicsStep
     {
         IsDisposed = true;
         bodies.Clear();
+        liveBodies.Clear();
+        enabledBodies.Clear();
+        triggers.Clear();
         refreshQueue.Clear();
         events.Clear();
         departures.Clear();
@@ -276,8 +326,9 @@ internal sealed class PhysicsWorld : IPhysicsStep
 
         System.Numerics.Vector3 p = obj.Transform.Position;
         Body body = world.CreateBody(new AVector2(p.X, p.Y), PhysicsBody.AngleOf(obj.Transform.Rotation), BodyType.Static);
-        var created = new PhysicsBody(this, obj, body);
+        var created = new PhysicsBody(this, obj, body, ++createdBodies);
         bodies.Add(created);
+        membersChanged = true;
         return created;
     }
 
@@ -350,30 +401,55 @@ internal sealed class PhysicsWorld : IPhysicsStep
         beginVelocities.Clear();
     }
 
-    private void CollectTriggers()
+    private void UpdateMembers()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        if (!membersChanged)
         {
-            PhysicsBody body = bodies[i];
-            if (!body.Body.Enabled)
-            {
-                continue;
-            }
+            return;
+        }
 
+        membersChanged = false;
+        enabledBodies.Clear();
+        enabledBodies.AddRange(liveBodies);
+        triggers.Clear();
+        for (int i = 0; i < enabledBodies.Count; i++)
+        {
+            PhysicsBody body = enabledBodies[i];
             List<Collider2D> colliders = body.Colliders;
             for (int j = 0; j < colliders.Count; j++)
             {
-                Collider2D c = colliders[j];
-                if (!c.IsTrigger || !c.FixtureAttached)
+                if (colliders[j].IsTrigger && colliders[j].FixtureAttached)
                 {
-                    continue;
+                    triggers.Add(colliders[j]);
                 }
-
-                querying = c;
-                body.Body.GetTransform(out queryTransform);
-                c.Fixture!.Shape.ComputeAABB(out AABB box, ref queryTransform, 0);
-                broadPhase.Query(queryCallback, ref box);
             }
+        }
+    }
+
+    private static bool SameTransform(in AetherTransform a, in AetherTransform b) =>
+        a.p.X == b.p.X && a.p.Y == b.p.Y && a.q.R == b.q.R && a.q.i == b.q.i;
+
+    private void CollectTriggers()
+    {
+        UpdateMembers();
+        pass++;
+        FindMoved();
+        MarkNearMoved();
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            Collider2D c = triggers[i];
+            List<Collider2D> found = c.Track.Found!;
+            if (c.Track.MovedPass != pass && c.Track.NearPass != pass)
+            {
+                Keep(c, found);
+                continue;
+            }
+
+            found.Clear();
+            querying = c;
+            c.Fixture!.Body.GetTransform(out queryTransform);
+            c.Fixture.Shape.ComputeAABB(out AABB box, ref queryTransform, 0);
+            broadPhase.Query(queryCallback, ref box);
         }
 
         querying = null;
@@ -416,6 +492,86 @@ internal sealed class PhysicsWorld : IPhysicsStep
         if (Overlaps(self.Fixture.Shape, ref queryTransform, other.Shape, ref otherTransform))
         {
             overlappingNext.Add(pair);
+            self.Track.Found!.Add(otherCollider);
+        }
+
+        return true;
+    }
+
+    /// <summary>A trigger that nothing moved near keeps last pass's partners (those still in the world with it).</summary>
+    private void Keep(Collider2D trigger, List<Collider2D> found)
+    {
+        int kept = 0;
+        for (int j = 0; j < found.Count; j++)
+        {
+            var pair = new ColliderPair(trigger, found[j]);
+            if (overlapping.Contains(pair) && overlappingNext.Add(pair))
+            {
+                found[kept++] = found[j];
+            }
+        }
+
+        found.RemoveRange(kept, found.Count - kept);
+    }
+
+    /// <summary>Notes every collider in the world whose body moved or whose shape changed since the last pass, or that is new to it.</summary>
+    private void FindMoved()
+    {
+        moved.Clear();
+        for (int i = 0; i < enabledBodies.Count; i++)
+        {
+            PhysicsBody body = enabledBodies[i];
+            body.Body.GetTransform(out AetherTransform xf);
+            List<Collider2D> colliders = body.Colliders;
+            for (int j = 0; j < colliders.Count; j++)
+            {
+                Collider2D c = colliders[j];
+                if (!c.FixtureAttached)
+                {
+                    continue;
+                }
+
+                ref TriggerTrack track = ref c.Track;
+                if (track.Seen && track.ShapeVersion == c.ShapeVersion && SameTransform(track.Transform, xf))
+                {
+                    continue;
+                }
+
+                track.Seen = true;
+                track.ShapeVersion = c.ShapeVersion;
+                track.Transform = xf;
+                track.MovedPass = pass;
+                moved.Add(c);
+            }
+        }
+    }
+
+    /// <summary>Marks the triggers that must ask the broad phase: those a moved collider reaches now, and those that had a moved partner.</summary>
+    private void MarkNearMoved()
+    {
+        for (int i = 0; i < moved.Count; i++)
+        {
+            Fixture fixture = moved[i].Fixture!;
+            fixture.Body.GetTransform(out AetherTransform xf);
+            fixture.Shape.ComputeAABB(out AABB box, ref xf, 0);
+            broadPhase.Query(nearCallback, ref box);
+        }
+
+        foreach (ColliderPair pair in overlapping)
+        {
+            if (pair.First.Track.MovedPass == pass || pair.Second.Track.MovedPass == pass)
+            {
+                pair.First.Track.NearPass = pass;
+                pair.Second.Track.NearPass = pass;
+            }
+        }
+    }
+
+    private bool OnNearProxy(int proxyId)
+    {
+        if (broadPhase.GetProxy(proxyId).Fixture.Tag is Collider2D { IsTrigger: true } other)
+        {
+            other.Track.NearPass = pass;
         }
 
         return true;

@@ -79,6 +79,9 @@ public sealed class ParticleSystem : Behaviour
 
     public bool IsEmitting { get; private set; }
 
+    /// <summary>The world that simulates this system while it emits or shows particles.</summary>
+    internal RenderWorld? SimulatedBy { get; set; }
+
     public bool IsPlaying => IsEmitting;
 
     public int ParticleCount { get; private set; }
@@ -102,6 +105,7 @@ public sealed class ParticleSystem : Behaviour
         cycleTime = 0f;
         emissionDebt = 0;
         firstStep = true;
+        Wake();
     }
 
     /// <summary>Stops emitting; live particles fade out on their own unless <paramref name="clear"/>.</summary>
@@ -125,6 +129,8 @@ public sealed class ParticleSystem : Behaviour
         {
             Spawn(origin);
         }
+
+        Wake();
     }
 
     // The buffer is made when the system joins its object (a pool fills at scene load), not when an object
@@ -138,12 +144,28 @@ public sealed class ParticleSystem : Behaviour
         {
             Play();
         }
+
+        Wake();
     }
 
     protected internal override void OnDisable()
     {
         RenderWorld.Current.ParticleList.Remove(this);
         Stop(clear: true);
+        SimulatedBy?.Sleep(this);
+    }
+
+    /// <summary>A shown system with something to do joins the world's simulation until it has nothing left.</summary>
+    private void Wake()
+    {
+        if (Live && IsAlive())
+        {
+            RenderWorld world = RenderWorld.Current;
+            if (SimulatedBy != world)
+            {
+                world.Wake(this);
+            }
+        }
     }
 
     internal void Simulate(float dt)

@@ -17,6 +17,10 @@ public sealed class RenderWorld : FrameSystem
     private readonly List<ParticleSystem> particleSystems = new(32);
     private readonly List<Animator> animators = new(64);
 
+    // The shown systems that emit or still show particles; an idle one has nothing to simulate. Sized up front
+    // so that a busy moment in play does not grow it.
+    private readonly List<ParticleSystem> simulated = new(256);
+
     public RenderWorld()
         : base(FrameSystemOrder.Rendering)
     {
@@ -51,9 +55,30 @@ public sealed class RenderWorld : FrameSystem
             animators[i].Evaluate(dt);
         }
 
-        for (int i = 0; i < particleSystems.Count; i++)
+        for (int i = 0; i < simulated.Count;)
         {
-            particleSystems[i].Simulate(dt);
+            ParticleSystem system = simulated[i];
+            system.Simulate(dt);
+            if (system.IsAlive())
+            {
+                i++;
+            }
+            else
+            {
+                Sleep(system);
+            }
         }
+    }
+
+    internal void Wake(ParticleSystem system)
+    {
+        system.SimulatedBy = this;
+        simulated.Add(system);
+    }
+
+    internal void Sleep(ParticleSystem system)
+    {
+        system.SimulatedBy = null;
+        simulated.Remove(system);
     }
 }

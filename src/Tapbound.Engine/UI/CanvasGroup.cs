@@ -6,6 +6,7 @@ using Tapbound.Engine.Core;
 public sealed class CanvasGroup : Component
 {
     private float alpha = 1f;
+    private bool interactable = true;
 
     /// <summary>Multiplies the alpha of every graphic below; a group at 0 also lets the pointer pass through.</summary>
     public float Alpha
@@ -15,8 +16,26 @@ public sealed class CanvasGroup : Component
     }
 
     /// <summary>Controls below react to presses and clicks.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable != value)
+            {
+                interactable = value;
+                InteractableVersion++;
+            }
+        }
+    }
 
     /// <summary>Graphics below can be hit by the pointer (and so hide what lies under them).</summary>
     public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Grows whenever a group's <see cref="Interactable"/> changes, or a group joins or leaves an object.</summary>
+    internal static int InteractableVersion { get; private set; }
+
+    protected internal override void OnAttached() => InteractableVersion++;
+
+    protected internal override void OnDetached() => InteractableVersion++;
 }

@@ -20,24 +20,64 @@ public sealed class CanvasScaler : Component
     public static readonly Vector2 DefaultReferenceResolution = new(ReferenceWidth, ReferenceHeight);
 
     private Vector2 referenceResolution = DefaultReferenceResolution;
+    private float matchWidthOrHeight;
+
+    // The last factor worked out and what it came from: the layout asks many times a frame.
+    private int scaledWidth = -1;
+    private int scaledHeight;
+    private float scale;
 
     public Vector2 ReferenceResolution
     {
         get => referenceResolution;
-        set => referenceResolution = new Vector2(Math.Max(1f, value.X), Math.Max(1f, value.Y));
+        set
+        {
+            referenceResolution = new Vector2(Math.Max(1f, value.X), Math.Max(1f, value.Y));
+            scaledWidth = -1;
+            RectTransform.OnLayoutChanged();
+        }
     }
 
     /// <summary>0 follows the screen width, 1 the height; values between blend the two.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight
+    {
+        get => matchWidthOrHeight;
+        set
+        {
+            matchWidthOrHeight = value;
+            scaledWidth = -1;
+            RectTransform.OnLayoutChanged();
+        }
+    }
 
     /// <summary>Canvas units to screen pixels for the current screen.</summary>
-    public float ScaleFactor => ScaleFor(Screen.Width, Screen.Height);
+    public float ScaleFactor
+    {
+        get
+        {
+            int width = Screen.Width;
+            int height = Screen.Height;
+            if (width != scaledWidth || height != scaledHeight)
+            {
+                scale = ScaleFor(width, height);
+                scaledWidth = width;
+                scaledHeight = height;
+            }
+
+            return scale;
+        }
+    }
 
     public float ScaleFor(int width, int height)
     {
-        float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
         float logWidth = MathF.Log2(width / referenceResolution.X);
         float logHeight = MathF.Log2(height / referenceResolution.Y);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
     }
+
+    // A root canvas that finds its scaler only now (or loses it) changes size.
+    protected internal override void OnAttached() => RectTransform.OnLayoutChanged();
+
+    protected internal override void OnDetached() => RectTransform.OnLayoutChanged();
 }

@@ -29,6 +29,7 @@ public sealed class EventSystem : FrameSystem
     private bool heldOver;
     private Vector2 pressPosition;
     private Vector2 lastPosition;
+    private int laidOutVersion = -1;
 
     public EventSystem()
         : base(FrameSystemOrder.Events)
@@ -48,7 +49,13 @@ public sealed class EventSystem : FrameSystem
 
     public override void EarlyUpdate()
     {
-        UpdateLayout();
+        // Nothing runs between the last frame's pass and this one but the renderer and the end of the
+        // frame; the pass is needed again only when the pointer acts or the layout moved since.
+        if (Pointer.ButtonPressed || Pointer.IsHeld || Pointer.ButtonReleased || Pointer.Wheel != 0f || laidOutVersion != RectTransform.LayoutVersion)
+        {
+            UpdateLayout();
+        }
+
         ProcessPointer();
     }
 
@@ -69,6 +76,7 @@ public sealed class EventSystem : FrameSystem
     public void UpdateLayout()
     {
         drawOrder.Clear();
+        laidOutVersion = RectTransform.LayoutVersion;
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas canvas = canvases[i];
@@ -161,22 +169,42 @@ public sealed class EventSystem : FrameSystem
             toScreen = rect.LocalMatrix() * parentToScreen;
         }
 
+        // The first of each kind, as GetComponent would find them, in one look at the components.
+        CanvasGroup? group = null;
+        GridLayout? grid = null;
+        Graphic? graphic = null;
+        RectMask? mask = null;
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            switch (obj.ComponentAt(i))
+            {
+                case CanvasGroup g:
+                    group ??= g;
+                    break;
+                case GridLayout l:
+                    grid ??= l;
+                    break;
+                case Graphic g:
+                    graphic ??= g;
+                    break;
+                case RectMask m:
+                    mask ??= m;
+                    break;
+            }
+        }
 
-        CanvasGroup? group = obj.GetComponent<CanvasGroup>();
         if (group is not null)
         {
             state.Alpha *= group.Alpha;
             state.GroupsLetThrough &= group.BlocksRaycasts;
         }
 
-        GridLayout? grid = obj.GetComponent<GridLayout>();
         if (grid is not null && grid.IsActiveAndEnabled)
         {
             grid.Arrange();
         }
 
         var quad = ScreenQuad.FromLocalRect(toScreen, rect.Rect);
-        Graphic? graphic = obj.GetComponent<Graphic>();
         if (graphic is not null && graphic.IsActiveAndEnabled)
         {
             bool hittable = state.Receiving && state.GroupsLetThrough && state.Alpha > 0f;
@@ -184,7 +212,6 @@ public sealed class EventSystem : FrameSystem
             root.GraphicList.Add(graphic);
         }
 
-        RectMask? mask = obj.GetComponent<RectMask>();
         if (mask is not null && mask.IsActiveAndEnabled)
         {
             state.Clip = state.Clipped ? Intersect(state.Clip, quad.Bounds) : quad.Bounds;

@@ -10,6 +10,11 @@ using Tapbound.Engine.Core;
 /// </summary>
 public abstract class PointerHandler : Behaviour
 {
+    // What the enclosing groups said last time, and the versions of the groups and the hierarchy it holds for.
+    private bool groupsAllow;
+    private int groupsVersion = -1;
+    private int hierarchyVersion;
+
     private protected PointerHandler()
     {
     }
@@ -24,20 +29,32 @@ public abstract class PointerHandler : Behaviour
                 return false;
             }
 
-            for (Transform? t = Transform; t is not null; t = t.Parent)
+            if (groupsVersion != CanvasGroup.InteractableVersion || hierarchyVersion != Transform.HierarchyVersion)
             {
-                CanvasGroup? group = t.SceneObject.GetComponent<CanvasGroup>();
-                if (group is not null && !group.Interactable)
-                {
-                    return false;
-                }
+                groupsAllow = GroupsAllow();
+                groupsVersion = CanvasGroup.InteractableVersion;
+                hierarchyVersion = Transform.HierarchyVersion;
             }
 
-            return true;
+            return groupsAllow;
         }
     }
 
     private protected virtual bool InteractableSelf => true;
+
+    private bool GroupsAllow()
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            CanvasGroup? group = t.SceneObject.GetComponent<CanvasGroup>();
+            if (group is not null && !group.Interactable)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     internal virtual bool TakesDrag => false;
 

@@ -15,6 +15,13 @@ public class RectTransform : Transform
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
+    // Sizes depend on every rectangle above, the canvas scale and the screen: one version for all of
+    // them, moved on by any change, tells a rectangle whether the size it worked out last still holds.
+    private static int layoutVersion;
+    private static int versionScreenWidth;
+    private static int versionScreenHeight;
+    private static int versionHierarchy;
+
     private Vector2 anchorMin = Half;
     private Vector2 anchorMax = Half;
     private Vector2 pivot = Half;
@@ -22,9 +29,20 @@ public class RectTransform : Transform
     private Vector2 sizeDelta = new(100f, 100f);
     private float anchoredZ;
     private Vector3 writtenLocalPosition;
+    private Canvas? canvas;
+    private int sizeVersion = -1;
+    private Vector2 size;
 
     /// <summary>Set by a canvas on this object.</summary>
-    internal Canvas? Canvas { get; set; }
+    internal Canvas? Canvas
+    {
+        get => canvas;
+        set
+        {
+            canvas = value;
+            OnLayoutChanged();
+        }
+    }
 
     public RectTransform? ParentRect => Parent as RectTransform;
 
@@ -159,23 +177,57 @@ public class RectTransform : Transform
     internal Matrix3x2 LocalMatrix()
     {
         Sync();
-        Matrix4x4 m = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+
+        // The terms of scale × rotation × translation that a flat mapping keeps; the rest are products with 0.
+        Vector3 s = LocalScale;
+        Vector3 t = LocalPosition;
+        var r = Matrix4x4.CreateFromQuaternion(LocalRotation);
+        return new Matrix3x2(s.X * r.M11, s.X * r.M12, s.Y * r.M21, s.Y * r.M22, t.X, t.Y);
     }
 
     internal static Matrix3x2 RootToScreen(float scale) => new(scale, 0f, 0f, -scale, Screen.Width * 0.5f, Screen.Height * 0.5f);
 
     internal Vector2 ComputeSize()
     {
+        int version = LayoutVersion;
+        if (sizeVersion == version)
+        {
+            return size;
+        }
+
         if (IsCanvasRoot)
         {
             float s = Canvas!.ScaleFactor;
-            return new Vector2(Screen.Width / s, Screen.Height / s);
+            size = new Vector2(Screen.Width / s, Screen.Height / s);
+        }
+        else
+        {
+            RectTransform? parentRect = ParentRect;
+            Vector2 parentSize = parentRect is null ? Vector2.Zero : parentRect.ComputeSize();
+            size = (anchorMax - anchorMin) * parentSize + sizeDelta;
         }
 
-        RectTransform? parentRect = ParentRect;
-        Vector2 parentSize = parentRect is null ? Vector2.Zero : parentRect.ComputeSize();
-        return (anchorMax - anchorMin) * parentSize + sizeDelta;
+        sizeVersion = version;
+        return size;
+    }
+
+    /// <summary>Moves on whenever something any rectangle's size or place depends on changed.</summary>
+    internal static int LayoutVersion => CurrentLayoutVersion();
+
+    /// <summary>Something a rectangle's size depends on changed: every size is worked out afresh.</summary>
+    internal static void OnLayoutChanged() => layoutVersion++;
+
+    private static int CurrentLayoutVersion()
+    {
+        if (Screen.Width != versionScreenWidth || Screen.Height != versionScreenHeight || HierarchyVersion != versionHierarchy)
+        {
+            versionScreenWidth = Screen.Width;
+            versionScreenHeight = Screen.Height;
+            versionHierarchy = HierarchyVersion;
+            layoutVersion++;
+        }
+
+        return layoutVersion;
     }
 
     private Vector2 EffectivePivot => IsCanvasRoot ? Half : pivot;
@@ -183,7 +235,12 @@ public class RectTransform : Transform
     private void ChangeLayout(ref Vector2 field, Vector2 value)
     {
         Sync();
-        field = value;
+        if (field != value)
+        {
+            field = value;
+            OnLayoutChanged();
+        }
+
         Sync();
     }
 

@@ -320,4 +320,56 @@ public class TriggerTests
         Assert.Equal(new[] { "TriggerEnter ball", "TriggerEnter ball" }, marker.Probe.Events);
         Assert.Equal(new[] { "TriggerEnter marker", "TriggerEnter marker" }, ball.Probe.Events);
     }
+
+    public enum StillChange
+    {
+        PartnerMovedIn,
+        PartnerMovedOut,
+        PartnerMovedAwayAndBack,
+        PartnerGrown,
+        TriggerShrunk,
+        TriggerTurnedPlain,
+    }
+
+    [Theory]
+    [InlineData(StillChange.PartnerMovedIn, 3f, new[] { "TriggerEnter rock" })]
+    [InlineData(StillChange.PartnerMovedOut, 0f, new[] { "TriggerEnter rock", "TriggerExit rock" })]
+    [InlineData(StillChange.PartnerMovedAwayAndBack, 0f, new[] { "TriggerEnter rock" })]
+    [InlineData(StillChange.PartnerGrown, 1.5f, new[] { "TriggerEnter rock" })]
+    [InlineData(StillChange.TriggerShrunk, 0.8f, new[] { "TriggerEnter rock", "TriggerExit rock" })]
+    [InlineData(StillChange.TriggerTurnedPlain, 0f, new[] { "TriggerEnter rock", "TriggerExit rock" })]
+    public void StillTriggerAndStillPartner_AfterStepsUnchanged_StillSeeTheirChanges(StillChange change, float rockX, string[] expected)
+    {
+        var host = new HeadlessHost(0.02f);
+        var zone = PhysicsScene.StaticBox("zone", Vector2.Zero, new Vector2(2f, 2f), trigger: true);
+        var rock = PhysicsScene.StaticBox("rock", new Vector2(rockX, 0f), new Vector2(0.5f, 0.5f));
+        host.Step(5);
+
+        switch (change)
+        {
+            case StillChange.PartnerMovedIn:
+                rock.Obj.Transform.Position = Vector3.Zero;
+                break;
+            case StillChange.PartnerMovedOut:
+                rock.Obj.Transform.Position = new Vector3(3f, 0f, 0f);
+                break;
+            case StillChange.PartnerMovedAwayAndBack:
+                rock.Obj.Transform.Position = new Vector3(3f, 0f, 0f);
+                rock.Obj.Transform.Position = Vector3.Zero;
+                break;
+            case StillChange.PartnerGrown:
+                rock.Box.Size = new Vector2(1.5f, 0.5f);
+                break;
+            case StillChange.TriggerShrunk:
+                zone.Box.Size = new Vector2(1f, 1f);
+                break;
+            default:
+                zone.Box.IsTrigger = false;
+                break;
+        }
+
+        host.Step(5);
+        Assert.Equal(expected, zone.Probe.Events);
+        Assert.Equal(expected.Select(e => e.Replace("rock", "zone")), rock.Probe.Events);
+    }
 }

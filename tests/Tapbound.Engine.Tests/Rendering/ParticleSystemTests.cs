@@ -342,6 +342,48 @@ public class ParticleSystemTests
         Assert.Equal(5 + 10, ps.ParticleCount);
     }
 
+    public enum Revival
+    {
+        EmittedWhileHidden,
+        EmittedAfterAllDied,
+        PlayedWhileHidden,
+    }
+
+    [Theory]
+    [InlineData(Revival.EmittedWhileHidden)]
+    [InlineData(Revival.EmittedAfterAllDied)]
+    [InlineData(Revival.PlayedWhileHidden)]
+    public void A_system_with_nothing_to_do_is_simulated_again_once_it_has(Revival revival)
+    {
+        var host = new HeadlessHost();
+        ParticleSystem ps = Emitter(20f, lifetime: 0.2f);
+        SceneObject obj = ps.SceneObject;
+        switch (revival)
+        {
+            case Revival.EmittedWhileHidden:
+                obj.SetActive(false);
+                ps.Emit(3);
+                obj.SetActive(true);
+                break;
+            case Revival.EmittedAfterAllDied:
+                ps.Emit(3);
+                host.RunSeconds(0.5f);
+                Assert.Equal(0, ps.ParticleCount);
+                ps.Emit(3);
+                break;
+            default:
+                obj.SetActive(false);
+                ps.Play();
+                obj.SetActive(true);
+                break;
+        }
+
+        host.RunSeconds(0.1f);
+        Assert.NotEqual(0, ps.ParticleCount);
+        host.RunSeconds(0.5f);
+        Assert.Equal(revival == Revival.PlayedWhileHidden, ps.ParticleCount > 0);
+    }
+
     [Fact]
     public void A_destroyed_system_leaves_the_render_world()
     {

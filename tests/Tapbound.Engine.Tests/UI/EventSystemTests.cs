@@ -240,6 +240,8 @@ public class EventSystemTests
         { "button switched off", (_, _, b) => b.Enabled = false, Array.Empty<string>() },
         { "button not interactable", (_, _, b) => b.Interactable = false, Array.Empty<string>() },
         { "group not interactable", (_, g, _) => g.Interactable = false, Array.Empty<string>() },
+        { "button moved into a locked group", (c, _, b) => b.Transform.SetParent(c.Transform.GetChild(0)), Array.Empty<string>() },
+        { "locked group added above", (c, _, _) => c.SceneObject.AddComponent(new CanvasGroup { Interactable = false }), Array.Empty<string>() },
         { "page canvas switched off", (c, _, _) => c.Enabled = false, Array.Empty<string>() },
         { "page receiver switched off", (c, _, _) => c.GetComponent<PointerInput>()!.Enabled = false, Array.Empty<string>() },
         { "page hidden", (c, _, _) => c.SceneObject.SetActive(false), Array.Empty<string>() },
@@ -252,6 +254,10 @@ public class EventSystemTests
         HeadlessHost host = UiFixture.Host();
         var clicks = new List<string>();
         Canvas canvas = UiFixture.Canvas();
+
+        // Drawn below the page, so it takes no press itself.
+        RectTransform locked = UiFixture.Rect(canvas.Transform, "locked", Vector2.Zero, new Vector2(400, 400));
+        locked.SceneObject.AddComponent<CanvasGroup>().Interactable = false;
         RectTransform panel = UiFixture.Rect(canvas.Transform, name, Vector2.Zero, new Vector2(400, 400));
         CanvasGroup group = panel.SceneObject.AddComponent<CanvasGroup>();
         Button button = UiFixture.Button(panel, "b", Vector2.Zero, new Vector2(100, 100), clicks);

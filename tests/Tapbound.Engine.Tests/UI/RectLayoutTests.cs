@@ -124,6 +124,71 @@ public class RectLayoutTests
         AssertNear(new Vector2(-100, 50), local);
     }
 
+    public enum LayoutChange
+    {
+        PanelResized,
+        PanelAnchorsWidened,
+        InnerMovedUnderTheCanvas,
+        ReferenceResolutionDoubled,
+        ScreenNarrowed,
+        ScreenNarrowedFollowingHeight,
+    }
+
+    /// <summary>A leaf stretched inside a stretched rectangle inside a panel over the middle half of the canvas, laid out once before each change.</summary>
+    [Theory]
+    [InlineData(LayoutChange.PanelResized, 1060f, 590f, 1f)]
+    [InlineData(LayoutChange.PanelAnchorsWidened, 1920f, 1080f, 1f)]
+    [InlineData(LayoutChange.InnerMovedUnderTheCanvas, 1920f, 1080f, 1f)]
+    [InlineData(LayoutChange.ReferenceResolutionDoubled, 1920f, 1080f, 0.5f)]
+    [InlineData(LayoutChange.ScreenNarrowed, 960f, 270f, 1f)]
+    [InlineData(LayoutChange.ScreenNarrowedFollowingHeight, 1920f, 540f, 0.5f)]
+    public void LaidOutRectangles_FollowEveryChangeTheirSizeDependsOn(LayoutChange change, float width, float height, float scale)
+    {
+        HeadlessHost host = UiFixture.Host();
+        Canvas canvas = UiFixture.Canvas();
+        RectTransform panel = UiFixture.Rect(canvas.Transform, "panel", Vector2.Zero, Vector2.Zero);
+        panel.AnchorMin = new Vector2(0.25f, 0.25f);
+        panel.AnchorMax = new Vector2(0.75f, 0.75f);
+        RectTransform inner = UiFixture.Rect(panel, "inner", Vector2.Zero, Vector2.Zero);
+        inner.Stretch();
+        RectTransform leaf = UiFixture.Rect(inner, "leaf", Vector2.Zero, Vector2.Zero);
+        leaf.Stretch();
+        Image image = leaf.SceneObject.AddComponent<Image>();
+        host.Step();
+        Assert.Equal(new Vector2(960f, 540f), leaf.Size);
+
+        CanvasScaler scaler = canvas.SceneObject.GetComponent<CanvasScaler>()!;
+        switch (change)
+        {
+            case LayoutChange.PanelResized:
+                panel.SizeDelta = new Vector2(100f, 50f);
+                break;
+            case LayoutChange.PanelAnchorsWidened:
+                panel.AnchorMin = Vector2.Zero;
+                panel.AnchorMax = Vector2.One;
+                break;
+            case LayoutChange.InnerMovedUnderTheCanvas:
+                inner.SetParent(canvas.Transform, false);
+                break;
+            case LayoutChange.ReferenceResolutionDoubled:
+                scaler.ReferenceResolution = new Vector2(3840f, 2160f);
+                break;
+            case LayoutChange.ScreenNarrowed:
+                Screen.Set(1920, 540, 96f, 60);
+                break;
+            default:
+                Screen.Set(1920, 540, 96f, 60);
+                scaler.MatchWidthOrHeight = 1f;
+                break;
+        }
+
+        host.Step();
+        Assert.Equal(new Vector2(width, height), leaf.Size);
+        Assert.Equal(width * scale, image.Quad.Width, 3);
+        Assert.Equal(height * scale, image.Quad.Height, 3);
+        Assert.Equal(scale, image.ScaleFactor, 5);
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.True(
