@@ -282,7 +282,7 @@ public sealed class Label : Graphic
     private void AddLine(int from, int to)
     {
         ReadOnlySpan<char> span = TrimEnd(text.AsSpan(from, to - from));
-        lines.Add(span.Length == text.Length ? text : span.ToString());
+        lines.Add(span.Length == text.Length ? text : LineStrings.Get(span));
         lineWidths.Add(measurer.MeasureWidth(span, fontSize));
     }
 

@@ -76,6 +76,24 @@ public class LabelTests : IDisposable
         Assert.Equal(20f, label.GetLineWidth(0));
     }
 
+    [Fact]
+    public void ATwoLineTextShownAgain_ReusesItsLines_AndAnotherTextGetsItsOwn()
+    {
+        Label label = MakeLabel("AMAZING!\nX5", new Vector2(200, 100));
+        Assert.Equal(2, label.LineCount);
+        label.Text = "GREAT!\nX3";
+        Assert.Equal(new[] { "GREAT!", "X3" }, new[] { label.GetLine(0), label.GetLine(1) });
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.Text = "AMAZING!\nX5";
+        int count = label.LineCount;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, count);
+        Assert.Equal(new[] { "AMAZING!", "X5" }, new[] { label.GetLine(0), label.GetLine(1) });
+    }
+
     private static Label MakeLabel(string text, Vector2 size, bool create = true)
     {
         if (create)
