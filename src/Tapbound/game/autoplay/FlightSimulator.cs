@@ -148,8 +148,15 @@ public sealed class FlightSimulator
                         return carried;
                 }
 
+                // The ball ignores a contact this soon after its landing, but its body does not pass through the
+                // platform: met at the side, it loses its forward speed there and drops.
                 if (guard)
                 {
+                    if (p.Y < box.MaxY)
+                    {
+                        return End(FlightEnd.Died, step, ball);
+                    }
+
                     continue;
                 }
 
