@@ -32,6 +32,10 @@ public sealed class AutoPlayer
 
     public const float GameOverWait = 1f;
 
+    // The run starts with its first tap at the top of the ball's bounce in place, the same step of it at any frame
+    // rate; when the frames never reach that step, it starts after this long all the same.
+    private const float MenuTopWait = 3f;
+
     // Room the plan keeps from the edges of what kills, for what its prediction gets slightly wrong.
     private const float SafetyMargin = 0.2f;
 
@@ -132,9 +136,14 @@ public sealed class AutoPlayer
         else if (!ball.isFirstTapPerformed)
         {
             Enter(Phase.Menu);
-            if (GameTime.UnscaledTime - phaseStart >= MenuWait)
+            float waited = GameTime.UnscaledTime - phaseStart;
+            if (InputOverlay.IsShown && waited >= MenuWait)
             {
-                PressEvery(InputOverlay.IsShown ? CloseAdKey : TapKey, MenuWait);
+                PressEvery(CloseAdKey, MenuWait);
+            }
+            else if (waited >= MenuWait && (waited >= MenuWait + MenuTopWait || StartsAtTheTop(ball, frameDelta)))
+            {
+                PressEvery(TapKey, MenuWait);
             }
         }
         else
@@ -176,6 +185,20 @@ public sealed class AutoPlayer
     {
         float pending = GameTime.Time - GameTime.FixedTime;
         return Math.Max(0, (int)MathF.Floor((pending + frameDelta) / GameTime.FixedDeltaTime + 1e-3f));
+    }
+
+    // Whether the run's first tap, pressed now, acts in the first step of the ball's fall from the top of its bounce.
+    private bool StartsAtTheTop(PlayerController ball, float frameDelta)
+    {
+        if (ball.rigidbodyRef is not { } body)
+        {
+            return true;
+        }
+
+        rules.CopyFrom(ball);
+        float perStep = rules.Gravity.Y * rules.Step;
+        float before = body.Velocity.Y + perStep * StepsBeforeInput(frameDelta);
+        return before <= 0f && before > perStep;
     }
 
     private void Enter(Phase next)
