@@ -81,6 +81,19 @@ public class FlightPlannerTests
         Assert.True(planner.LastValue > 0f);
     }
 
+    // Slammed straight down beside a low mob that it first reaches in the step it lands: the landing is no escape.
+    [Theory]
+    [InlineData(0.45f, FlightEnd.Died)]
+    [InlineData(0.6f, FlightEnd.Landed)]
+    public void AMobMetInTheStepOfALanding_KillsTheBall(float mobFromBall, FlightEnd expected)
+    {
+        Ground(-3.5f, 3.5f);
+        view.Add(CourseBox.Still(CourseBoxKind.Mob, mobFromBall, mobFromBall + 0.7f, 0f, 0.35f));
+        var slammed = new SimBall { Position = new Vector2(0f, 3f), Velocity = new Vector2(0f, -15f), State = State.Accelerating, Inertia = 1f, StepsSinceLanding = 10, Combo = 1 };
+
+        Assert.Equal(expected, simulator.Fly(slammed, 0, 0f).End);
+    }
+
     [Fact]
     public void ItLandsOnSpikes_ItCanSmash_WithAShield()
     {
