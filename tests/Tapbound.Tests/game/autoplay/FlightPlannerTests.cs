@@ -94,6 +94,54 @@ public class FlightPlannerTests
         Assert.Equal(expected, simulator.Fly(slammed, 0, 0f).End);
     }
 
+    // A booster's flight from its start, low over the course: where its end comes down on spikes, a tap ends it
+    // over the ground before them; over ground all the way, it is ridden at least past where they would start.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABoostersFlight_IsEndedEarly_OnlyWhereItsEndWouldComeDownOnSpikes(bool spikesUnderTheEnd)
+    {
+        // Runs of ten columns, as long as the generator lays them.
+        for (float x = -5f; x < 160f; x += 10f)
+        {
+            if (spikesUnderTheEnd && x >= 60f && x < 100f)
+            {
+                view.Add(CourseBox.Still(CourseBoxKind.Spiked, x, x + 10f, -2f, 0f));
+            }
+            else
+            {
+                Ground(x, x + 10f);
+            }
+        }
+
+        var boosted = new SimBall { Position = new Vector2(0f, 3.5f), Velocity = new Vector2(20f, 2f), State = State.HittedJumpPlatform, Inertia = 1.5f, StepsSinceLanding = 50, Combo = 1 };
+
+        int tap = planner.PlanBoosterExit(boosted, 0, 1);
+
+        Assert.True(planner.LastValue > 0f);
+        SimBall ended = boosted;
+        for (int i = 0; i < (tap == 0 ? rules.BoosterSteps : tap - 1); i++)
+        {
+            rules.BoosterStep(ref ended, i);
+        }
+
+        if (tap > 0)
+        {
+            rules.Tap(ref ended);
+        }
+
+        Flight last = simulator.Fly(ended, 0, 0f);
+        Assert.Equal(FlightEnd.Landed, last.End);
+        if (spikesUnderTheEnd)
+        {
+            Assert.InRange(last.Ball.Position.X, -5f, 65f);
+        }
+        else
+        {
+            Assert.True(last.Ball.Position.X > 65f, $"ended at step {tap}, landing at {last.Ball.Position.X}");
+        }
+    }
+
     [Fact]
     public void ItLandsOnSpikes_ItCanSmash_WithAShield()
     {
