@@ -68,12 +68,19 @@ public sealed class FlightPlanner
         int step = 0;
         float best = float.NegativeInfinity;
         int bestTap = 0;
+        bool blocked = false;
         for (int k = Math.Max(1, earliestTap); k <= left; k += BoosterStride)
         {
-            while (step < k - 1)
+            while (step < k - 1 && !blocked)
             {
                 rules.BoosterStep(ref flying, done + step);
                 step++;
+                blocked = simulator.MeetsSide(flying.Position, step * rules.Step);
+            }
+
+            if (blocked)
+            {
+                break;
             }
 
             SimBall tapped = flying;
@@ -86,14 +93,16 @@ public sealed class FlightPlanner
             }
         }
 
-        while (step < left)
+        while (step < left && !blocked)
         {
             rules.BoosterStep(ref flying, done + step);
             step++;
+            blocked = simulator.MeetsSide(flying.Position, step * rules.Step);
         }
 
-        // The whole flight: the ball comes out of it as off a jump platform, free to slam.
-        float ridden = Best(flying, step * rules.Step, Depth, 1, false, out _);
+        // The whole flight: the ball comes out of it as off a jump platform, free to slam; a platform's side in
+        // its way stops it for good.
+        float ridden = blocked ? DeathValue * Depth : Best(flying, step * rules.Step, Depth, 1, false, out _);
         LastValue = MathF.Max(best, ridden);
         return ridden >= best ? 0 : bestTap;
     }

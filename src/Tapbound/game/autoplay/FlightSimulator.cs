@@ -223,23 +223,33 @@ public sealed class FlightSimulator
     /// </summary>
     public bool RunsIntoSide(Vector2 start, Vector2 velocity, int steps)
     {
-        float r = Rules.Radius + Margin;
         for (int step = 1; step <= steps; step++)
         {
-            Vector2 p = start + velocity * (step * Rules.Step);
-            for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
+            if (MeetsSide(start + velocity * (step * Rules.Step), step * Rules.Step))
             {
-                ref readonly CourseBox box = ref View[i];
-                if (box.MinX - CourseBoxShiftLimit > p.X + r)
-                {
-                    break;
-                }
+                return true;
+            }
+        }
 
-                float shift = box.ShiftAt(step * Rules.Step);
-                if (box.Kind <= CourseBoxKind.Spiked && p.Y < box.MaxY + Rules.Radius * 0.5f && Touches(p, r, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY))
-                {
-                    return true;
-                }
+        return false;
+    }
+
+    /// <summary>Whether a ball at <paramref name="p"/>, <paramref name="time"/> seconds after the view was read, meets a platform from the side.</summary>
+    public bool MeetsSide(Vector2 p, float time)
+    {
+        float r = Rules.Radius + Margin;
+        for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
+        {
+            ref readonly CourseBox box = ref View[i];
+            if (box.MinX - CourseBoxShiftLimit > p.X + r)
+            {
+                break;
+            }
+
+            float shift = box.ShiftAt(time);
+            if (box.Kind <= CourseBoxKind.Spiked && p.Y < box.MaxY + Rules.Radius * 0.5f && Touches(p, r, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY))
+            {
+                return true;
             }
         }
 

@@ -94,19 +94,26 @@ public class FlightPlannerTests
         Assert.Equal(expected, simulator.Fly(slammed, 0, 0f).End);
     }
 
-    // A booster's flight from its start, low over the course: where its end comes down on spikes, a tap ends it
-    // over the ground before them; over ground all the way, it is ridden at least past where they would start.
+    // A booster's flight from its start, low over the course: where its end comes down on spikes, or a tall
+    // column stands in its way, a tap ends it over the ground before them; over ground all the way, it is ridden
+    // at least past where they would stand.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ABoostersFlight_IsEndedEarly_OnlyWhereItsEndWouldComeDownOnSpikes(bool spikesUnderTheEnd)
+    [InlineData("spikes under its end", true)]
+    [InlineData("a tall column in its way", true)]
+    [InlineData("ground all the way", false)]
+    public void ABoostersFlight_IsEndedEarly_OnlyWhereItsEndWouldNotLand(string course, bool endedEarly)
     {
         // Runs of ten columns, as long as the generator lays them.
         for (float x = -5f; x < 160f; x += 10f)
         {
-            if (spikesUnderTheEnd && x >= 60f && x < 100f)
+            bool hazard = x >= 65f && x < 105f;
+            if (hazard && course == "spikes under its end")
             {
                 view.Add(CourseBox.Still(CourseBoxKind.Spiked, x, x + 10f, -2f, 0f));
+            }
+            else if (hazard && x == 65f && course == "a tall column in its way")
+            {
+                view.Add(CourseBox.Still(CourseBoxKind.Ground, x, x + 10f, -2f, 8f));
             }
             else
             {
@@ -132,7 +139,7 @@ public class FlightPlannerTests
 
         Flight last = simulator.Fly(ended, 0, 0f);
         Assert.Equal(FlightEnd.Landed, last.End);
-        if (spikesUnderTheEnd)
+        if (endedEarly)
         {
             Assert.InRange(last.Ball.Position.X, -5f, 65f);
         }
