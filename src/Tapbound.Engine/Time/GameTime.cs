@@ -25,14 +25,18 @@ public static class GameTime
 
     public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
-    /// <summary>Scaled seconds since start-up.</summary>
-    public static float Time => (float)time;
+    /// <summary>
+    /// Scaled seconds since start-up; inside a physics step, the time that step simulates, so what a step or a
+    /// contact times (a landing's guard) counts physics time whatever the frame rate.
+    /// </summary>
+    public static float Time => (float)ScaledSeconds;
 
     public static float UnscaledTime => (float)unscaledTime;
 
     public static float FixedTime => (float)fixedTime;
 
-    public static float TimeSinceLevelLoad => (float)(time - LevelLoadTime);
+    /// <summary>Scaled seconds since the scene was loaded; inside a physics step, counted to that step.</summary>
+    public static float TimeSinceLevelLoad => (float)(ScaledSeconds - LevelLoadTime);
 
     public static float RealtimeSinceStartup => (float)RealSeconds;
 
@@ -52,7 +56,7 @@ public static class GameTime
     /// <summary>Seconds before the screen may dim; −1 never. The backend reads it.</summary>
     public static int SleepTimeout { get; set; } = -1;
 
-    internal static double ScaledSeconds => time;
+    internal static double ScaledSeconds => InFixedTimeStep ? fixedTime : time;
 
     internal static double RealSeconds => realClock() - realStart;
 

@@ -143,9 +143,10 @@ public sealed partial class PlayerController
         }
     }
 
-    protected override void OnLateUpdate()
+    // On physics steps, like the bounces that read it: per frame, a bounce's speed would depend on the frame rate.
+    private void AdvanceSpeedAddition()
     {
-        if (comboSpeedAdditionChanging && GameTime.FrameCount > comboSpeedAdditionFrame)
+        if (comboSpeedAdditionChanging)
         {
             StepSpeedAddition();
         }
@@ -163,7 +164,6 @@ public sealed partial class PlayerController
             // A long frame must not carry the factor past its target and away from it.
             if ((targetComboSpeedAddition - comboSpeedAddition) * sign >= 0f)
             {
-                comboSpeedAdditionFrame = GameTime.FrameCount;
                 return;
             }
         }

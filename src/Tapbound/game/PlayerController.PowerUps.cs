@@ -13,11 +13,11 @@ public sealed partial class PlayerController
     private const float ExtraShieldWindow = 0.2f;
     private const float RescueShieldTime = 2f;
     private const float RescueHeight = 3f;
-    private const float BoosterSpeedX = 20f;
-    private const float BoosterSpeedY = 2f;
-    private const float BoosterFall = 3f;
-    private const float BoosterAirResistance = 20f * -1.1f;
-    private const float BoosterSlowdownFrom = 0.7f;
+    internal const float BoosterSpeedX = 20f;
+    internal const float BoosterSpeedY = 2f;
+    internal const float BoosterFall = 3f;
+    internal const float BoosterAirResistance = 20f * -1.1f;
+    internal const float BoosterSlowdownFrom = 0.7f;
 
     // The shield's and the booster's sequences and their steps are made once and run again for every pick-up.
     private readonly SteppedSequence shieldSteps;

@@ -106,10 +106,9 @@ public sealed partial class PlayerController : Behaviour
     public float middleSpeedAddition = 1.2f;
     public float ultraSpeedAddition = 1.5f;
 
-    // The factor moves towards its target once a frame, after the frame's updates; never twice in the frame it was set.
+    // The factor moves towards its target once a physics step; a landing sets it during a step, so never twice in it.
     internal bool comboSpeedAdditionChanging;
     private float comboSpeedAdditionSign;
-    private int comboSpeedAdditionFrame;
 
     private Pool? powerUpsPickUpEffectPool;
     private Pool? spikesBreakPool;
@@ -252,6 +251,8 @@ public sealed partial class PlayerController : Behaviour
 
     protected override void OnFixedUpdate()
     {
+        // Before a landing counted here can restart the approach, which then takes its first step at once.
+        AdvanceSpeedAddition();
         if (landingToCount)
         {
             CountTopLanding();

@@ -55,6 +55,34 @@ public class GameTimeTests
         Assert.Equal(2, GameTime.FrameCount);
     }
 
+    // What a step times (a landing's guard in seconds) must count the same steps at any frame rate.
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 240f)]
+    public void InsideAPhysicsStep_TheClocksTellThatStepsTime(float frameDelta)
+    {
+        var host = new HeadlessHost(frameDelta);
+        var seen = new List<(float Time, float SinceLoad, float Fixed)>();
+        new SceneObject("steps").AddComponent(new LifecycleProbe
+        {
+            OnFixedUpdateAction = _ => seen.Add((GameTime.Time, GameTime.TimeSinceLevelLoad, GameTime.FixedTime)),
+        });
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(25, seen.Count);
+        for (int i = 0; i < seen.Count; i++)
+        {
+            float stepTime = (i + 1) * GameTime.FixedDeltaTime;
+            Assert.Equal(stepTime, seen[i].Fixed, 1e-4f);
+            Assert.Equal(stepTime, seen[i].Time, 1e-4f);
+            Assert.Equal(stepTime, seen[i].SinceLoad, 1e-4f);
+        }
+
+        // Between steps the frame's own clock goes on.
+        Assert.Equal(host.Frame * frameDelta, GameTime.Time, 1e-4f);
+    }
+
     [Fact]
     public void NegativeTimeScale_IsTreatedAsStopped()
     {

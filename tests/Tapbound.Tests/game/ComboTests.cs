@@ -142,6 +142,23 @@ public class ComboTests
         Assert.Equal(1f, ball.Player.comboSpeedAddition);
     }
 
+    // Bounces read the factor on physics steps: a combo landing made in a step leaves the same factor in the
+    // steps after it, whatever the frame rate.
+    [Fact]
+    public void TheSpeedFactor_AfterAComboLandingInAStep_MovesAlikeAtAnyFrameRate()
+    {
+        float[] at30 = FactorInSteps(1f / 30f);
+        float[] at60 = FactorInSteps(1f / 60f);
+        float[] at240 = FactorInSteps(1f / 240f);
+
+        Assert.Equal(at60, at30);
+        Assert.Equal(at60, at240);
+        for (int i = 1; i < at60.Length; i++)
+        {
+            Assert.Equal(0.2f * 0.02f, at60[i] - at60[i - 1], 1e-5f);
+        }
+    }
+
     [Fact]
     public void ALongFrame_EndsTheSpeedFactorAtItsTarget_NotPastIt()
     {
@@ -227,6 +244,39 @@ public class ComboTests
     }
 
     /// <summary>A run with the ball held still in the air, so that only the test's calls count.</summary>
+    private sealed class InStep : Behaviour
+    {
+        public Action? Each { get; set; }
+
+        protected override void OnFixedUpdate() => Each?.Invoke();
+    }
+
+    // The factor seen in 25 physics steps after a combo landing made in a step, frames of the given length.
+    private static float[] FactorInSteps(float frameDelta)
+    {
+        var ball = Running();
+        SetCombo(ball, 14, ComboState.Middle);
+        ball.Player.comboSpeedAddition = 1f;
+        ball.Host.FrameDelta = frameDelta;
+        var seen = new List<float>();
+        bool landed = false;
+        new SceneObject("landing").AddComponent(new InStep()).Each = () =>
+        {
+            if (landed)
+            {
+                seen.Add(ball.Player.comboSpeedAddition);
+            }
+            else
+            {
+                landed = true;
+                PlayerController.OnComboPlatformHitted();
+            }
+        };
+
+        ball.Host.RunSeconds(0.6f);
+        return seen.Take(25).ToArray();
+    }
+
     private static BallFixture Running()
     {
         var ball = new BallFixture();

@@ -32,6 +32,10 @@ public sealed class AutoPlayer
 
     public const float GameOverWait = 1f;
 
+    // The run starts with its first tap at the top of the ball's bounce in place, the same step of it at any frame
+    // rate; when the frames never reach that step, it starts after this long all the same.
+    private const float MenuTopWait = 3f;
+
     // Room the plan keeps from the edges of what kills, for what its prediction gets slightly wrong.
     private const float SafetyMargin = 0.2f;
 
@@ -41,6 +45,7 @@ public sealed class AutoPlayer
 
     // Steps a booster's flight is looked ahead for a platform in its way.
     private const int BoosterLookAhead = 6;
+    private const int BoosterReplanSteps = 8;
 
     // A ball this far off the predicted path was pushed by something the plan did not foresee.
     private const float Deviation = 0.08f;
@@ -64,6 +69,8 @@ public sealed class AutoPlayer
     private long landingStep;
     private float lastLanding = float.NaN;
     private float plannedEdge;
+    private long boosterPlanStep = -1;
+    private long boosterTap;
 
     public AutoPlayer()
     {
@@ -132,9 +139,14 @@ public sealed class AutoPlayer
         else if (!ball.isFirstTapPerformed)
         {
             Enter(Phase.Menu);
-            if (GameTime.UnscaledTime - phaseStart >= MenuWait)
+            float waited = GameTime.UnscaledTime - phaseStart;
+            if (InputOverlay.IsShown && waited >= MenuWait)
             {
-                PressEvery(InputOverlay.IsShown ? CloseAdKey : TapKey, MenuWait);
+                PressEvery(CloseAdKey, MenuWait);
+            }
+            else if (waited >= MenuWait && (waited >= MenuWait + MenuTopWait || StartsAtTheTop(ball, frameDelta)))
+            {
+                PressEvery(TapKey, MenuWait);
             }
         }
         else
@@ -176,6 +188,20 @@ public sealed class AutoPlayer
     {
         float pending = GameTime.Time - GameTime.FixedTime;
         return Math.Max(0, (int)MathF.Floor((pending + frameDelta) / GameTime.FixedDeltaTime + 1e-3f));
+    }
+
+    // Whether the run's first tap, pressed now, acts in the first step of the ball's fall from the top of its bounce.
+    private bool StartsAtTheTop(PlayerController ball, float frameDelta)
+    {
+        if (ball.rigidbodyRef is not { } body)
+        {
+            return true;
+        }
+
+        rules.CopyFrom(ball);
+        float perStep = rules.Gravity.Y * rules.Step;
+        float before = body.Velocity.Y + perStep * StepsBeforeInput(frameDelta);
+        return before <= 0f && before > perStep;
     }
 
     private void Enter(Phase next)
@@ -253,12 +279,15 @@ public sealed class AutoPlayer
             return;
         }
 
-        // A booster's flight goes on by itself; a tap ends it, slamming the ball down, before it hits a platform's side.
+        int ahead = StepsBeforeInput(frameDelta);
+
+        // A booster's flight goes on by itself; a tap ends it, slamming the ball down, before it hits a platform's
+        // side or where the landing pays better than the flight's end.
         if (ball.isBoosterActive)
         {
             planValid = false;
             view.Scan(body.Position.X - 2f);
-            if (simulator.RunsIntoSide(body.Position, body.Velocity, BoosterLookAhead))
+            if (simulator.RunsIntoSide(body.Position, body.Velocity, BoosterLookAhead) || EndsBoosterNow(ball, body, now, ahead))
             {
                 Press(TapKey);
                 Taps++;
@@ -267,7 +296,8 @@ public sealed class AutoPlayer
             return;
         }
 
-        int ahead = StepsBeforeInput(frameDelta);
+        boosterPlanStep = -1;
+
         long since = now - planStep;
         if (!planValid || since >= ReplanSteps || since < 0 ||
             Vector2.Distance(path[since], body.Position) > Deviation || HasCourseGrown())
@@ -281,6 +311,41 @@ public sealed class AutoPlayer
             Taps++;
             planValid = false;
         }
+    }
+
+    // The flight is long and even: its end is chosen again every few steps and held between.
+    private bool EndsBoosterNow(PlayerController ball, Rigidbody2D body, long now, int ahead)
+    {
+        if (boosterPlanStep < 0 || now - boosterPlanStep >= BoosterReplanSteps || now < boosterPlanStep)
+        {
+            boosterPlanStep = now;
+            int tap = PlanBoosterExit(ball, body, ahead);
+            boosterTap = tap > 0 ? now + tap : 0;
+        }
+
+        return boosterTap > 0 && boosterTap <= now + ahead + 1;
+    }
+
+    private int PlanBoosterExit(PlayerController ball, Rigidbody2D body, int ahead)
+    {
+        rules.CopyFrom(ball);
+        int done = rules.BoosterStepsDone(body.Velocity);
+        if (done < 0)
+        {
+            return 0;
+        }
+
+        simulator.ShieldSeconds = ball.isShieldActive ? ball.powerUpVisualiser?.ShieldTimeLeft ?? 0f : 0f;
+        var start = new SimBall
+        {
+            Position = body.Position,
+            Velocity = body.Velocity,
+            State = ball.state,
+            Inertia = ball.inertiaCoef,
+            StepsSinceLanding = FlightSimulator.MaxSteps,
+            Combo = ball.combo,
+        };
+        return planner.PlanBoosterExit(start, done, ahead + 1);
     }
 
     private bool HasCourseGrown()

@@ -21,6 +21,8 @@ public sealed class BallRules
     public const float PastEdgeReach = 0.3f;
 
     private const float JumpTapCoef = 1.5f;
+
+    private float BoosterSink => Step * PlayerController.BoosterFall / PowerUp.boosterDuration;
     private const float MaxInertia = 2f;
 
     public Vector2 PlatformHitForce { get; set; } = PlayerTemplate.PlatformHitForce;
@@ -119,6 +121,36 @@ public sealed class BallRules
     {
         ball.State = State.Normal;
         ball.Velocity = new Vector2(EnergyFieldForce.X * ball.Inertia * SpeedCoef, EnergyFieldForce.Y);
+    }
+
+    /// <summary>Physics steps of a booster's whole flight.</summary>
+    public int BoosterSteps => (int)MathF.Round(PowerUp.boosterDuration / Step);
+
+    /// <summary>
+    /// Steps of a booster's flight done, told by the ball's vertical speed: the flight starts at a fixed speed that
+    /// sinks by the same amount every step; −1 before it has started.
+    /// </summary>
+    public int BoosterStepsDone(Vector2 velocity)
+    {
+        if (velocity == Vector2.Zero)
+        {
+            return -1;
+        }
+
+        return (int)MathF.Round((PlayerController.BoosterSpeedY - velocity.Y) / BoosterSink);
+    }
+
+    /// <summary>One physics step of a booster's flight, the <paramref name="done"/>th: no gravity, a slow sink, in its last part a slowdown.</summary>
+    public void BoosterStep(ref SimBall ball, int done)
+    {
+        ball.Position += ball.Velocity * Step;
+        ball.Velocity.Y -= BoosterSink;
+        if (done * Step > PlayerController.BoosterSlowdownFrom * PowerUp.boosterDuration)
+        {
+            ball.Velocity.X += PlayerController.BoosterAirResistance * Step / PowerUp.boosterDuration;
+        }
+
+        ball.StepsSinceLanding++;
     }
 
     /// <summary>One physics step of free flight.</summary>

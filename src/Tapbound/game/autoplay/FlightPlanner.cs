@@ -21,6 +21,9 @@ public sealed class FlightPlanner
     // A slam that gains nothing is not made: the ball keeps its ordinary rhythm where that is as good.
     private const float TapCost = 1f;
 
+    // A booster's flight is long and even: its end is tried every few steps.
+    private const int BoosterStride = 4;
+
     // Later flights are tried at coarser tap steps: their choice is made again when they come.
     private static readonly int[] Strides = { 0, 5, 3, 1 };
 
@@ -47,11 +50,64 @@ public sealed class FlightPlanner
     /// </summary>
     public int Plan(in SimBall ball, int earliestTap)
     {
-        LastValue = Best(ball, 0f, Depth, earliestTap, out int tap);
+        LastValue = Best(ball, 0f, Depth, earliestTap, true, out int tap);
         return tap;
     }
 
-    private float Best(in SimBall ball, float time, int depth, int earliestTap, out int bestTap)
+    /// <summary>
+    /// Chooses the end of a booster's flight: the number of steps after which a tap ends it and slams the ball
+    /// down, counted from <paramref name="ball"/>'s state on, or 0 to ride it out. <paramref name="done"/> steps
+    /// of the flight are behind; taps before <paramref name="earliestTap"/> cannot be had any more. The tap
+    /// is tried every few steps, and the earliest is chosen only when it is the best.
+    /// </summary>
+    public int PlanBoosterExit(in SimBall ball, int done, int earliestTap)
+    {
+        BallRules rules = simulator.Rules;
+        int left = rules.BoosterSteps - done;
+        SimBall flying = ball;
+        int step = 0;
+        float best = float.NegativeInfinity;
+        int bestTap = 0;
+        bool blocked = false;
+        for (int k = Math.Max(1, earliestTap); k <= left; k += BoosterStride)
+        {
+            while (step < k - 1 && !blocked)
+            {
+                rules.BoosterStep(ref flying, done + step);
+                step++;
+                blocked = simulator.MeetsSide(flying.Position, step * rules.Step);
+            }
+
+            if (blocked)
+            {
+                break;
+            }
+
+            SimBall tapped = flying;
+            rules.Tap(ref tapped);
+            float v = Best(tapped, step * rules.Step, Depth, 1, false, out _);
+            if (v > best)
+            {
+                best = v;
+                bestTap = k;
+            }
+        }
+
+        while (step < left && !blocked)
+        {
+            rules.BoosterStep(ref flying, done + step);
+            step++;
+            blocked = simulator.MeetsSide(flying.Position, step * rules.Step);
+        }
+
+        // The whole flight: the ball comes out of it as off a jump platform, free to slam; a platform's side in
+        // its way stops it for good.
+        float ridden = blocked ? DeathValue * Depth : Best(flying, step * rules.Step, Depth, 1, false, out _);
+        LastValue = MathF.Max(best, ridden);
+        return ridden >= best ? 0 : bestTap;
+    }
+
+    private float Best(in SimBall ball, float time, int depth, int earliestTap, bool reachableOnly, out int bestTap)
     {
         Flight none = simulator.Fly(ball, 0, time);
         float best = Value(none, time, depth);
@@ -65,7 +121,7 @@ public sealed class FlightPlanner
         int stride = Strides[depth];
         for (int k = Math.Max(1, earliestTap); k <= last; k += stride)
         {
-            if (depth == Depth && !TapSteps[k])
+            if (reachableOnly && !TapSteps[k])
             {
                 continue;
             }
@@ -107,6 +163,6 @@ public sealed class FlightPlanner
         }
 
         float later = time + flight.Steps * simulator.Rules.Step;
-        return Best(flight.Ball, later, depth - 1, 1, out _) + bonus + risk;
+        return Best(flight.Ball, later, depth - 1, 1, false, out _) + bonus + risk;
     }
 }

@@ -101,6 +101,19 @@ public sealed class FlightSimulator
             }
 
             bool smash = shielded || ball.Combo >= rules.SmashCombo;
+
+            // A mob is met before whatever the ball lands on beside it: the landing does not save it.
+            if (!smash)
+            {
+                float mob = NearestMob(p, r, time);
+                if (mob <= 0f)
+                {
+                    return End(FlightEnd.Died, step, ball);
+                }
+
+                risky |= mob < Margin;
+            }
+
             for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
             {
                 ref readonly CourseBox box = ref View[i];
@@ -112,10 +125,6 @@ public sealed class FlightSimulator
                 float shift = box.ShiftAt(time);
                 float minX = box.MinX + shift;
                 float maxX = box.MaxX + shift;
-                if (box.Kind == CourseBoxKind.Mob && !smash && Touches(p, r + Margin, minX, maxX, box.MinY, box.MaxY))
-                {
-                    risky = true;
-                }
 
                 // Platforms touch from a hair's breadth away (the physics engine's polygon skin); triggers on overlap.
                 float reach = box.Kind <= CourseBoxKind.Spiked ? r + Skin : r;
@@ -127,11 +136,6 @@ public sealed class FlightSimulator
                 switch (box.Kind)
                 {
                     case CourseBoxKind.Mob:
-                        if (!smash)
-                        {
-                            return End(FlightEnd.Died, step, ball);
-                        }
-
                         continue;
                     case CourseBoxKind.EnergyField:
                         if (usedField != i)
@@ -148,8 +152,15 @@ public sealed class FlightSimulator
                         return carried;
                 }
 
+                // The ball ignores a contact this soon after its landing, but its body does not pass through the
+                // platform: met at the side, it loses its forward speed there and drops.
                 if (guard)
                 {
+                    if (p.Y < box.MaxY)
+                    {
+                        return End(FlightEnd.Died, step, ball);
+                    }
+
                     continue;
                 }
 
@@ -181,12 +192,13 @@ public sealed class FlightSimulator
                 }
 
                 float spikes = smash ? float.MaxValue : NearSpikes(p, reach, time);
-                if (!smash && (box.Kind == CourseBoxKind.Spiked || spikes <= 0f))
+                float mobs = smash ? float.MaxValue : NearestMob(p, r, time);
+                if (!smash && (box.Kind == CourseBoxKind.Spiked || spikes <= 0f || mobs <= 0f))
                 {
                     return End(FlightEnd.Died, step, ball);
                 }
 
-                risky |= spikes < Margin;
+                risky |= spikes < Margin || mobs < Margin;
 
                 // The faster the ball, the further a small error of the prediction carries it.
                 float margin = Margin * (1f + MathF.Abs(ball.Velocity.X) * dt);
@@ -211,23 +223,33 @@ public sealed class FlightSimulator
     /// </summary>
     public bool RunsIntoSide(Vector2 start, Vector2 velocity, int steps)
     {
-        float r = Rules.Radius + Margin;
         for (int step = 1; step <= steps; step++)
         {
-            Vector2 p = start + velocity * (step * Rules.Step);
-            for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
+            if (MeetsSide(start + velocity * (step * Rules.Step), step * Rules.Step))
             {
-                ref readonly CourseBox box = ref View[i];
-                if (box.MinX - CourseBoxShiftLimit > p.X + r)
-                {
-                    break;
-                }
+                return true;
+            }
+        }
 
-                float shift = box.ShiftAt(step * Rules.Step);
-                if (box.Kind <= CourseBoxKind.Spiked && p.Y < box.MaxY + Rules.Radius * 0.5f && Touches(p, r, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY))
-                {
-                    return true;
-                }
+        return false;
+    }
+
+    /// <summary>Whether a ball at <paramref name="p"/>, <paramref name="time"/> seconds after the view was read, meets a platform from the side.</summary>
+    public bool MeetsSide(Vector2 p, float time)
+    {
+        float r = Rules.Radius + Margin;
+        for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
+        {
+            ref readonly CourseBox box = ref View[i];
+            if (box.MinX - CourseBoxShiftLimit > p.X + r)
+            {
+                break;
+            }
+
+            float shift = box.ShiftAt(time);
+            if (box.Kind <= CourseBoxKind.Spiked && p.Y < box.MaxY + Rules.Radius * 0.5f && Touches(p, r, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY))
+            {
+                return true;
             }
         }
 
@@ -252,13 +274,42 @@ public sealed class FlightSimulator
             }
 
             float shift = box.ShiftAt(time);
-            float dx = MathF.Max(0f, MathF.Max(box.MinX + shift - p.X, p.X - box.MaxX - shift));
-            float dy = MathF.Max(0f, MathF.Max(box.MinY - p.Y, p.Y - box.MaxY));
-            float gap = MathF.Sqrt(dx * dx + dy * dy) - reach;
-            nearest = MathF.Min(nearest, MathF.Max(0f, gap));
+            nearest = MathF.Min(nearest, Gap(p, reach, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY));
         }
 
         return nearest;
+    }
+
+    /// <summary>How far the ball is from the nearest mob: 0 when it touches one, the largest float when none is near.</summary>
+    private float NearestMob(Vector2 p, float r, float time)
+    {
+        float nearest = float.MaxValue;
+        for (int i = View.FirstReaching(p.X - r - Margin); i < View.Count; i++)
+        {
+            ref readonly CourseBox box = ref View[i];
+            if (box.MinX - CourseBoxShiftLimit > p.X + r + Margin)
+            {
+                break;
+            }
+
+            if (box.Kind != CourseBoxKind.Mob)
+            {
+                continue;
+            }
+
+            float shift = box.ShiftAt(time);
+            nearest = MathF.Min(nearest, Gap(p, r, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY));
+        }
+
+        return nearest;
+    }
+
+    // The distance between the ball's edge and a box, 0 when they overlap.
+    private static float Gap(Vector2 p, float r, float minX, float maxX, float minY, float maxY)
+    {
+        float dx = MathF.Max(0f, MathF.Max(minX - p.X, p.X - maxX));
+        float dy = MathF.Max(0f, MathF.Max(minY - p.Y, p.Y - maxY));
+        return MathF.Max(0f, MathF.Sqrt(dx * dx + dy * dy) - r);
     }
 
     /// <summary>

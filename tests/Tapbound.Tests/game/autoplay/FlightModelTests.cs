@@ -1,7 +1,9 @@
 namespace Tapbound.Tests.Game.Autoplay;
 
 using System.Numerics;
+using Tapbound.Engine.Time;
 using Tapbound.Game.Autoplay;
+using Tapbound.Level;
 using Tapbound.Tests.Game;
 using State = Tapbound.Game.PlayerController.State;
 
@@ -60,5 +62,33 @@ public class FlightModelTests
         Assert.Equal(predicted.Ball.Position.X, ball.Body.Position.X, 0.02f);
         Assert.Equal(predicted.Ball.Velocity.X, ball.Velocity.X, 0.01f);
         Assert.Equal(predicted.Ball.Velocity.Y, ball.Velocity.Y, 0.01f);
+    }
+
+    // Just off a low jump platform, fast and flat, with a higher column a ball's width ahead: its side comes
+    // within the landing's guard, which the ball ignores but its body does not pass through.
+    [Fact]
+    public void ASideMetWithinTheLandingsGuard_StopsTheBall_AndThePredictionSaysItIsLost()
+    {
+        var ball = new BallFixture();
+        ball.StartRun();
+        var view = new CourseView();
+        foreach ((float x, float height) in new[] { (0f, -0.52f), (4f, 0.5f) })
+        {
+            BallFixture.Column(x, 3, height, PlatformType.Jump);
+            view.Add(CourseBox.Still(CourseBoxKind.Jump, x - 0.5f, x + 2.5f, height - 2f, height));
+        }
+
+        var simulator = new FlightSimulator(view, new BallRules());
+        var start = new SimBall { Position = new Vector2(2f, -0.02f), Velocity = new Vector2(26.5f, 10f), State = State.HittedJumpPlatform, Inertia = 1f };
+        Flight predicted = simulator.Fly(start, 0, 0f);
+
+        ball.Place(start.Position.X, start.Position.Y, start.Velocity.X, start.Velocity.Y);
+        ball.Player.state = State.HittedJumpPlatform;
+        ball.Player.lastPlatfomrHitTime = GameTime.TimeSinceLevelLoad;
+        ball.Host.Step(10);
+
+        Assert.True(ball.Body.Position.X < 3.5f, $"the ball got past the side, to {ball.Body.Position}");
+        Assert.True(MathF.Abs(ball.Velocity.X) < 1f, $"the ball kept its speed, {ball.Velocity}");
+        Assert.Equal(FlightEnd.Died, predicted.End);
     }
 }

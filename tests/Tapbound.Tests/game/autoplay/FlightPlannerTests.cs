@@ -81,6 +81,74 @@ public class FlightPlannerTests
         Assert.True(planner.LastValue > 0f);
     }
 
+    // Slammed straight down beside a low mob that it first reaches in the step it lands: the landing is no escape.
+    [Theory]
+    [InlineData(0.45f, FlightEnd.Died)]
+    [InlineData(0.6f, FlightEnd.Landed)]
+    public void AMobMetInTheStepOfALanding_KillsTheBall(float mobFromBall, FlightEnd expected)
+    {
+        Ground(-3.5f, 3.5f);
+        view.Add(CourseBox.Still(CourseBoxKind.Mob, mobFromBall, mobFromBall + 0.7f, 0f, 0.35f));
+        var slammed = new SimBall { Position = new Vector2(0f, 3f), Velocity = new Vector2(0f, -15f), State = State.Accelerating, Inertia = 1f, StepsSinceLanding = 10, Combo = 1 };
+
+        Assert.Equal(expected, simulator.Fly(slammed, 0, 0f).End);
+    }
+
+    // A booster's flight from its start, low over the course: where its end comes down on spikes, or a tall
+    // column stands in its way, a tap ends it over the ground before them; over ground all the way, it is ridden
+    // at least past where they would stand.
+    [Theory]
+    [InlineData("spikes under its end", true)]
+    [InlineData("a tall column in its way", true)]
+    [InlineData("ground all the way", false)]
+    public void ABoostersFlight_IsEndedEarly_OnlyWhereItsEndWouldNotLand(string course, bool endedEarly)
+    {
+        // Runs of ten columns, as long as the generator lays them.
+        for (float x = -5f; x < 160f; x += 10f)
+        {
+            bool hazard = x >= 65f && x < 105f;
+            if (hazard && course == "spikes under its end")
+            {
+                view.Add(CourseBox.Still(CourseBoxKind.Spiked, x, x + 10f, -2f, 0f));
+            }
+            else if (hazard && x == 65f && course == "a tall column in its way")
+            {
+                view.Add(CourseBox.Still(CourseBoxKind.Ground, x, x + 10f, -2f, 8f));
+            }
+            else
+            {
+                Ground(x, x + 10f);
+            }
+        }
+
+        var boosted = new SimBall { Position = new Vector2(0f, 3.5f), Velocity = new Vector2(20f, 2f), State = State.HittedJumpPlatform, Inertia = 1.5f, StepsSinceLanding = 50, Combo = 1 };
+
+        int tap = planner.PlanBoosterExit(boosted, 0, 1);
+
+        Assert.True(planner.LastValue > 0f);
+        SimBall ended = boosted;
+        for (int i = 0; i < (tap == 0 ? rules.BoosterSteps : tap - 1); i++)
+        {
+            rules.BoosterStep(ref ended, i);
+        }
+
+        if (tap > 0)
+        {
+            rules.Tap(ref ended);
+        }
+
+        Flight last = simulator.Fly(ended, 0, 0f);
+        Assert.Equal(FlightEnd.Landed, last.End);
+        if (endedEarly)
+        {
+            Assert.InRange(last.Ball.Position.X, -5f, 65f);
+        }
+        else
+        {
+            Assert.True(last.Ball.Position.X > 65f, $"ended at step {tap}, landing at {last.Ball.Position.X}");
+        }
+    }
+
     [Fact]
     public void ItLandsOnSpikes_ItCanSmash_WithAShield()
     {
