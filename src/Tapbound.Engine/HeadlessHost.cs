@@ -21,6 +21,7 @@ public sealed class HeadlessHost
         FrameDelta = frameDelta;
         EngineLoop.Reset(() => realTime);
         GlobalRandom.Seed(seed);
+        LooksRandom.Seed(seed);
         Callbacks.Failed = e =>
         {
             if (RethrowFailures)

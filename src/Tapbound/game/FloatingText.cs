@@ -186,7 +186,7 @@ public sealed partial class FloatingText : Behaviour
     private void ScaledAppearing()
     {
         Transform.LocalScale = Vector3.Zero;
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, GlobalRandom.Range(-MaxTilt, MaxTilt) * (MathF.PI / 180f));
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, LooksRandom.Range(-MaxTilt, MaxTilt) * (MathF.PI / 180f));
         hideNormalText = true;
 
         // A label that pops again before its last pop ended starts over rather than being put away half-way.

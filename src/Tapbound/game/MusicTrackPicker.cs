@@ -26,7 +26,7 @@ public static class MusicTrackPicker
             return previous is not null && Contains(clips, previous) ? previous : null;
         }
 
-        int chosen = GlobalRandom.Range(0, candidates);
+        int chosen = LooksRandom.Range(0, candidates);
         for (int i = 0; i < clips.Count; i++)
         {
             if (IsCandidate(clips[i], previous) && chosen-- == 0)

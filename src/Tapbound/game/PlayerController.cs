@@ -406,7 +406,7 @@ public sealed partial class PlayerController : Behaviour
         int count = defaultHitSounds.Length;
         if (count > 0)
         {
-            PlaySound(defaultHitSounds[count == 1 ? 0 : GlobalRandom.Range(0, count)]);
+            PlaySound(defaultHitSounds[count == 1 ? 0 : LooksRandom.Range(0, count)]);
         }
     }
 

@@ -43,7 +43,7 @@ public sealed class CameraShake : Behaviour, ICameraShake
     /// </summary>
     public void ShakeOnce(float magnitudeOverride, float roughnessOverride, float fadeInTimeOverride, float fadeOutTimeOverride)
     {
-        tick = GlobalRandom.Range(TickMin, TickMax);
+        tick = LooksRandom.Range(TickMin, TickMax);
         if (magnitudeOverride != Unset)
         {
             magnitude = magnitudeOverride;
@@ -72,7 +72,7 @@ public sealed class CameraShake : Behaviour, ICameraShake
     /// <summary>A shake that keeps going until <see cref="StopShaking"/>; a fade-in of 0 starts it at full strength.</summary>
     public void StartShaking(float fadeInTime)
     {
-        tick = GlobalRandom.Range(TickMin, TickMax);
+        tick = LooksRandom.Range(TickMin, TickMax);
         if (fadeInTime == 0f)
         {
             currentShakeIntensivity = 1f;

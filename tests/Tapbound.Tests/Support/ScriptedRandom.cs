@@ -3,7 +3,7 @@ namespace Tapbound.Tests.Support;
 using Tapbound.Engine.Randomness;
 
 /// <summary>
-/// A generator for <see cref="GlobalRandom.Use"/> that gives the draws a test chose, in order:
+/// A generator for <see cref="GlobalRandom.Use"/> and <see cref="LooksRandom.Use"/> that gives the draws a test chose, in order:
 /// integer draws from one script, float draws (as values in [0, 1]) from another. A draw that the
 /// test did not script fails it, so an unexpected extra draw shows. The bounds of every integer
 /// draw are kept for the test to check.
@@ -32,6 +32,7 @@ public sealed class ScriptedRandom : Random, IDisposable
     {
         var random = new ScriptedRandom(integers ?? [], floats ?? []);
         GlobalRandom.Use(random);
+        LooksRandom.Use(random);
         return random;
     }
 
@@ -51,5 +52,9 @@ public sealed class ScriptedRandom : Random, IDisposable
         return (int)Math.Round(floats.Dequeue() * (maxValue - 1));
     }
 
-    public void Dispose() => GlobalRandom.Unseed();
+    public void Dispose()
+    {
+        GlobalRandom.Unseed();
+        LooksRandom.Unseed();
+    }
 }

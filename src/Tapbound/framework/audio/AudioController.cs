@@ -135,7 +135,7 @@ public sealed partial class AudioController
     {
         if (musicAudioClips.Length > 0)
         {
-            PlayMusic(musicAudioClips[GlobalRandom.Range(0, musicAudioClips.Length)], 1f);
+            PlayMusic(musicAudioClips[LooksRandom.Range(0, musicAudioClips.Length)], 1f);
         }
     }
 
