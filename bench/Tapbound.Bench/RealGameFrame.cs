@@ -4,10 +4,10 @@ using System.Diagnostics;
 using System.Numerics;
 using Tapbound.Desktop.Rendering;
 using Tapbound.Engine;
-using Tapbound.Engine.Input;
 using Tapbound.Engine.Rendering;
 using Tapbound.Framework.UI;
 using Tapbound.Game;
+using Tapbound.Game.Autoplay;
 using Tapbound.Presentation;
 using static Raylib_cs.Raylib;
 
@@ -20,7 +20,7 @@ using static Raylib_cs.Raylib;
 internal static class RealGameFrame
 {
     private const float FrameDelta = 1f / 60f;
-    private const int TapEveryFrames = 41;
+    private const int StartFrames = 600;
     private const int LandingFrames = 150;
     private const int WarmUpFrames = 120;
     private const int Rounds = 6;
@@ -94,33 +94,31 @@ internal static class RealGameFrame
         Console.WriteLine($"  pictures:         {Path.Combine(folder, "tapbound-render-game-{desktop,bare}.png")}");
     });
 
-    /// <summary>Starts a run, lands a few times on a beat, then puts the ball at the top combo level with a shield and holds it.</summary>
+    /// <summary>Starts a run, lets the automated player land a few times, then puts the ball at the top combo level with a shield and holds it.</summary>
     private static bool Reach(HeadlessHost host)
     {
-        host.PressKeyAt(host.Frame + 1, Key.Space);
-        if (!host.RunUntil(() => GameController.IsGameActive, 600))
+        // The automated player lands the ball whatever course the seed lays.
+        var player = new AutoPlayer();
+        for (int i = 0; i < StartFrames && !GameController.IsGameActive; i++)
         {
-            return false;
+            player.Feed(FrameDelta);
+            host.Step();
         }
 
         for (int i = 1; i <= LandingFrames && GameController.IsGameActive; i++)
         {
-            if (i % TapEveryFrames == 0)
-            {
-                host.PressKeyAt(host.Frame + 1, Key.Space);
-            }
-
+            player.Feed(FrameDelta);
             host.Step();
         }
 
-        if (PlayerController.instance is not { rigidbodyRef: { } body } player || !GameController.IsGameActive)
+        if (PlayerController.instance is not { rigidbodyRef: { } body } ball || !GameController.IsGameActive)
         {
             return false;
         }
 
-        player.combo = player.ultraStateHits;
-        player.InitUltraComboState();
-        player.InitializeShield(ShieldSeconds);
+        ball.combo = ball.ultraStateHits;
+        ball.InitUltraComboState();
+        ball.InitializeShield(ShieldSeconds);
         body.Velocity = Vector2.Zero;
         body.IsKinematic = true;
 
