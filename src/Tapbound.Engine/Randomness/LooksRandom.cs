@@ -7,24 +7,18 @@ namespace Tapbound.Engine.Randomness;
 /// </summary>
 public static class LooksRandom
 {
-    private const int FloatSteps = 1 << 24;
+    private static readonly RandomStream Stream = new();
 
-    private static Random generator = new();
+    public static void Seed(int seed) => Stream.Seed(seed);
 
-    public static void Seed(int seed) => generator = new Random(seed);
-
-    public static void Unseed() => generator = new Random();
+    public static void Unseed() => Stream.Unseed();
 
     /// <summary>Draws from <paramref name="source"/> from now on; a test hands in one that gives chosen draws.</summary>
-    public static void Use(Random source) => generator = source;
+    public static void Use(Random source) => Stream.Use(source);
 
     /// <summary>An integer in [min, max): max is excluded; max ≤ min gives min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : generator.Next(min, max);
+    public static int Range(int min, int max) => Stream.Range(min, max);
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max)
-    {
-        float t = generator.Next(FloatSteps + 1) / (float)FloatSteps;
-        return Math.Clamp(min + (max - min) * t, Math.Min(min, max), Math.Max(min, max));
-    }
+    public static float Range(float min, float max) => Stream.Range(min, max);
 }
