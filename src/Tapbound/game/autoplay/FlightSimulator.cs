@@ -105,7 +105,7 @@ public sealed class FlightSimulator
             // A mob is met before whatever the ball lands on beside it: the landing does not save it.
             if (!smash)
             {
-                float mob = NearestMob(p, r, time);
+                float mob = Nearest(CourseBoxKind.Mob, p, r, time);
                 if (mob <= 0f)
                 {
                     return End(FlightEnd.Died, step, ball);
@@ -191,8 +191,8 @@ public sealed class FlightSimulator
                     return End(FlightEnd.Died, step, ball);
                 }
 
-                float spikes = smash ? float.MaxValue : NearSpikes(p, reach, time);
-                float mobs = smash ? float.MaxValue : NearestMob(p, r, time);
+                float spikes = smash ? float.MaxValue : Nearest(CourseBoxKind.Spiked, p, reach, time);
+                float mobs = smash ? float.MaxValue : Nearest(CourseBoxKind.Mob, p, r, time);
                 if (!smash && (box.Kind == CourseBoxKind.Spiked || spikes <= 0f || mobs <= 0f))
                 {
                     return End(FlightEnd.Died, step, ball);
@@ -256,8 +256,8 @@ public sealed class FlightSimulator
         return false;
     }
 
-    /// <summary>How far the ball is from the nearest spikes beside its landing: 0 when it touches them, the largest float when none are near.</summary>
-    private float NearSpikes(Vector2 p, float reach, float time)
+    /// <summary>How far the ball is from the nearest box of <paramref name="kind"/>: 0 when it touches one, the largest float when none is near.</summary>
+    private float Nearest(CourseBoxKind kind, Vector2 p, float reach, float time)
     {
         float nearest = float.MaxValue;
         for (int i = View.FirstReaching(p.X - reach - Margin); i < View.Count; i++)
@@ -268,37 +268,13 @@ public sealed class FlightSimulator
                 break;
             }
 
-            if (box.Kind != CourseBoxKind.Spiked)
+            if (box.Kind != kind)
             {
                 continue;
             }
 
             float shift = box.ShiftAt(time);
             nearest = MathF.Min(nearest, Gap(p, reach, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY));
-        }
-
-        return nearest;
-    }
-
-    /// <summary>How far the ball is from the nearest mob: 0 when it touches one, the largest float when none is near.</summary>
-    private float NearestMob(Vector2 p, float r, float time)
-    {
-        float nearest = float.MaxValue;
-        for (int i = View.FirstReaching(p.X - r - Margin); i < View.Count; i++)
-        {
-            ref readonly CourseBox box = ref View[i];
-            if (box.MinX - CourseBoxShiftLimit > p.X + r + Margin)
-            {
-                break;
-            }
-
-            if (box.Kind != CourseBoxKind.Mob)
-            {
-                continue;
-            }
-
-            float shift = box.ShiftAt(time);
-            nearest = MathF.Min(nearest, Gap(p, r, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY));
         }
 
         return nearest;
