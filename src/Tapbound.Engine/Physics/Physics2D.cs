@@ -15,6 +15,29 @@ public static class Physics2D
         set => PhysicsWorld.Current.Gravity = value;
     }
 
+    /// <summary>Most parts one physics step is split into, however fast or thin a body is.</summary>
+    public const int MaxSubSteps = 16;
+
+    // A part of a split step moves a body at most this share of its half thickness.
+    private const float SubStepReach = 0.5f;
+
+    /// <summary>
+    /// The parts a step of <paramref name="dt"/> is split into for a body at <paramref name="speed"/> under
+    /// <paramref name="gravity"/> whose thinnest shape is twice <paramref name="halfThickness"/> thick: one
+    /// while the step moves it no further than that half thickness (its centre cannot reach the far side of
+    /// anything it meets), else enough that each part moves it half as far.
+    /// </summary>
+    public static int SubSteps(float speed, float gravity, float dt, float halfThickness)
+    {
+        float travel = (speed + gravity * dt) * dt;
+        if (travel <= halfThickness)
+        {
+            return 1;
+        }
+
+        return (int)MathF.Min(MathF.Ceiling(travel / (halfThickness * SubStepReach)), MaxSubSteps);
+    }
+
     /// <summary>
     /// A copy of the simulation as it stands (every body with its type, place, motion and fixtures) that the
     /// game never sees: stepped alone, it is the floor of what a frame of the game can cost.

@@ -196,13 +196,13 @@ internal sealed class PhysicsBody
 
     /// <summary>
     /// Before the step: follow a transform moved by game code, and apply the body's pending moves.
-    /// True when the body moves fast enough in this step to need continuous collision.
+    /// Returns the parts the step must be split into so that this body cannot pass through a shape.
     /// </summary>
-    public bool PreStep(float dt, float gravity)
+    public int PreStep(float dt, float gravity)
     {
         if (!Body.Enabled)
         {
-            return false;
+            return 1;
         }
 
         Transform t = Owner.Transform;
@@ -218,11 +218,11 @@ internal sealed class PhysicsBody
 
         if (Rigidbody is null)
         {
-            return false;
+            return 1;
         }
 
         Rigidbody.PreStep(Body, dt, world.AetherGravity);
-        return Body.BodyType == BodyType.Dynamic && (Body.LinearVelocity.Length() + gravity * dt) * dt > SafeTravel;
+        return Body.BodyType == BodyType.Dynamic ? Physics2D.SubSteps(Body.LinearVelocity.Length(), gravity, dt, SafeTravel) : 1;
     }
 
     /// <summary>After the step: hand the simulated placement back to the transform.</summary>

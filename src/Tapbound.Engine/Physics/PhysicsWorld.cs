@@ -191,17 +191,24 @@ internal sealed class PhysicsWorld : IPhysicsStep
     public void Step(float deltaTime)
     {
         float gravity = world.Gravity.Length();
-        bool fast = false;
+        int parts = 1;
         UpdateMembers();
         for (int i = 0; i < enabledBodies.Count; i++)
         {
-            fast |= enabledBodies[i].PreStep(deltaTime, gravity);
+            parts = Math.Max(parts, enabledBodies[i].PreStep(deltaTime, gravity));
         }
 
-        // Aether's continuous collision allocates on every step near a contact, so it runs only in
-        // steps where some body travels far enough to pass through a shape.
-        Settings.ContinuousPhysics = fast;
-        world.Step(deltaTime);
+        // Aether's continuous collision allocates on every step near a contact; split steps keep fast bodies
+        // from passing through shapes instead.
+        Settings.ContinuousPhysics = false;
+        if (parts == 1)
+        {
+            world.Step(deltaTime);
+        }
+        else
+        {
+            StepInParts(deltaTime, parts);
+        }
 
         UpdateMembers();
         for (int i = 0; i < enabledBodies.Count; i++)
@@ -262,6 +269,39 @@ internal sealed class PhysicsWorld : IPhysicsStep
         touching.Clear();
         overlapping.Clear();
         world.Clear();
+    }
+
+    /// <summary>
+    /// One step as <paramref name="parts"/> equal steps of the world. The whole step's gravity is given to the
+    /// moving bodies up front (forces are given so too, by the bodies), so a flight that meets nothing goes where one
+    /// step would take it; contacts are met in the part they begin in, with the speed the body came in at.
+    /// </summary>
+    private void StepInParts(float deltaTime, int parts)
+    {
+        AVector2 gravity = world.Gravity;
+        AVector2 gain = gravity * deltaTime;
+        for (int i = 0; i < enabledBodies.Count; i++)
+        {
+            Body body = enabledBodies[i].Body;
+            if (body.BodyType == BodyType.Dynamic && body.Awake && !body.IgnoreGravity)
+            {
+                body.LinearVelocity += gain;
+            }
+        }
+
+        world.Gravity = AVector2.Zero;
+        try
+        {
+            float part = deltaTime / parts;
+            for (int i = 0; i < parts; i++)
+            {
+                world.Step(part);
+            }
+        }
+        finally
+        {
+            world.Gravity = gravity;
+        }
     }
 
     private static bool Overlaps(Shape a, ref AetherTransform xa, Shape b, ref AetherTransform xb)

@@ -23,6 +23,8 @@ public sealed class Rigidbody2D : Behaviour
     private bool moving;
     private AVector2 moveTarget;
     private AVector2 velocityBeforeMove;
+    private Vector2 pendingForce;
+    private float pendingTorque;
 
     internal PhysicsBody? Owner { get; set; }
 
@@ -146,7 +148,7 @@ public sealed class Rigidbody2D : Behaviour
         }
         else
         {
-            b.ApplyForce(ToAether(force));
+            pendingForce += force;
         }
     }
 
@@ -164,7 +166,7 @@ public sealed class Rigidbody2D : Behaviour
         }
         else
         {
-            b.ApplyTorque(torque);
+            pendingTorque += torque;
         }
     }
 
@@ -197,9 +199,38 @@ public sealed class Rigidbody2D : Behaviour
             }
         }
 
-        if (body.BodyType == BodyType.Dynamic && gravityScale != 0f && gravityScale != 1f)
+        if (body.BodyType == BodyType.Dynamic)
         {
-            body.ApplyForce(gravity * (gravityScale * mass));
+            ApplyForces(body, dt, gravity);
+        }
+
+        pendingForce = Vector2.Zero;
+        pendingTorque = 0f;
+    }
+
+    /// <summary>
+    /// The step's forces as the change of velocity they make over it, given before it: what one step of the
+    /// world makes of a force, and the same when the step is split into parts.
+    /// </summary>
+    private void ApplyForces(Body body, float dt, AVector2 gravity)
+    {
+        AVector2 force = ToAether(pendingForce);
+        if (gravityScale != 0f && gravityScale != 1f)
+        {
+            force += gravity * (gravityScale * body.Mass);
+        }
+
+        if (force != AVector2.Zero)
+        {
+            body.LinearVelocity += force * (dt / body.Mass);
+        }
+
+        // The world's inertia is about the body's origin; a torque turns it about its centre of mass.
+        AVector2 centre = body.LocalCenter;
+        float inertia = body.Inertia - body.Mass * ((centre.X * centre.X) + (centre.Y * centre.Y));
+        if (pendingTorque != 0f && !body.FixedRotation && inertia > 0f)
+        {
+            body.AngularVelocity += pendingTorque * (dt / inertia);
         }
     }
 
@@ -226,6 +257,8 @@ public sealed class Rigidbody2D : Behaviour
     {
         // A move asked for before a pooled object was put away must not teleport its next use.
         hasPendingMove = false;
+        pendingForce = Vector2.Zero;
+        pendingTorque = 0f;
         Owner?.Refresh();
     }
 

@@ -1,6 +1,7 @@
 namespace Tapbound.Game.Autoplay;
 
 using System.Numerics;
+using Tapbound.Engine.Physics;
 
 /// <summary>
 /// Follows the ball step by step over the boxes of a course view until it lands, dies, enters a portal or
@@ -21,7 +22,6 @@ public sealed class FlightSimulator
     private const float MarkerReach = 0.7f;
     private const float Friction = 0.2f;
     private const float Correction = 0.5f;
-    private const int TouchSamples = 16;
     private const float Skin = 0.01f;
 
     // A patrolling box is found by where it stands now; it may have come this much closer since.
@@ -77,7 +77,7 @@ public sealed class FlightSimulator
             }
 
             Vector2 before = ball.Position;
-            bool fast = (ball.Velocity.Length() + rules.Gravity.Length() * dt) * dt > r;
+            int parts = Physics2D.SubSteps(ball.Velocity.Length(), rules.Gravity.Length(), dt, r);
             rules.Integrate(ref ball);
             path[step] = ball.Position;
             float time = startTime + step * dt;
@@ -164,19 +164,28 @@ public sealed class FlightSimulator
                     continue;
                 }
 
-                // A ball fast enough to pass through a shape in one step is stopped where it first touches (the
-                // physics engine's continuous collision). A slower one overlaps first; the engine finds the contact
-                // in the next step, which pushes the ball half out of the top and slows its slide by friction.
+                // The ball overlaps first; the engine finds the contact in the next step, which pushes the ball half
+                // out of the top and slows its slide by friction. A step fast enough to pass through a shape is split
+                // into parts, and the contact is found in the part after the one it overlapped in.
                 // Far below the top the ball ignores the contact, and the platform's side stops it all the same.
-                if (fast)
+                Vector2 v = ball.Velocity;
+                int touch = parts > 1 ? FirstTouch(before, v * (dt / parts), parts, reach, minX, maxX, box.MinY, box.MaxY) : parts;
+                if (touch < parts)
                 {
-                    float touch = FirstTouch(before, p, reach, minX, maxX, box.MinY, box.MaxY);
-                    p = ContactStep(Vector2.Lerp(before, p, touch), ball.Velocity, reach, dt * (1f - touch), minX, maxX, box.MinY, box.MaxY);
+                    p = before + v * (dt / parts * touch);
+                    for (int part = touch; part < parts; part++)
+                    {
+                        p = ContactStep(p, ref v, reach, dt / parts, minX, maxX, box.MinY, box.MaxY);
+                    }
                 }
                 else if (step < MaxSteps)
                 {
                     step++;
-                    p = ContactStep(p, ball.Velocity, reach, dt, minX, maxX, box.MinY, box.MaxY);
+                    int next = parts > 1 ? Physics2D.SubSteps(v.Length(), rules.Gravity.Length(), dt, r) : 1;
+                    for (int part = 0; part < next; part++)
+                    {
+                        p = ContactStep(p, ref v, reach, dt / next, minX, maxX, box.MinY, box.MaxY);
+                    }
                 }
 
                 ball.Position = p;
@@ -290,9 +299,10 @@ public sealed class FlightSimulator
 
     /// <summary>
     /// The step in which the physics engine resolves an overlap: the ball is pushed half out along the contact's
-    /// normal (from the box's nearest point), loses its speed into the box and, by friction, some of its slide.
+    /// normal (from the box's nearest point), loses its speed into the box and, by friction, some of its slide (left in
+    /// <paramref name="v"/> for the next step).
     /// </summary>
-    private static Vector2 ContactStep(Vector2 p, Vector2 v, float r, float dt, float minX, float maxX, float minY, float maxY)
+    private static Vector2 ContactStep(Vector2 p, ref Vector2 v, float r, float dt, float minX, float maxX, float minY, float maxY)
     {
         var nearest = new Vector2(Math.Clamp(p.X, minX, maxX), Math.Clamp(p.Y, minY, maxY));
         Vector2 away = p - nearest;
@@ -311,19 +321,18 @@ public sealed class FlightSimulator
         return p + n * (MathF.Max(0f, r - distance) * Correction) + v * dt;
     }
 
-    /// <summary>The fraction of the step from <paramref name="from"/> to <paramref name="to"/> at which the ball first touches the box.</summary>
-    private static float FirstTouch(Vector2 from, Vector2 to, float r, float minX, float maxX, float minY, float maxY)
+    /// <summary>The first of a split step's <paramref name="parts"/>, each moving the ball by <paramref name="move"/>, that ends touching the box.</summary>
+    private static int FirstTouch(Vector2 from, Vector2 move, int parts, float r, float minX, float maxX, float minY, float maxY)
     {
-        for (int i = 1; i < TouchSamples; i++)
+        for (int i = 1; i < parts; i++)
         {
-            float f = i / (float)TouchSamples;
-            if (Touches(Vector2.Lerp(from, to, f), r, minX, maxX, minY, maxY))
+            if (Touches(from + move * i, r, minX, maxX, minY, maxY))
             {
-                return f;
+                return i;
             }
         }
 
-        return 1f;
+        return parts;
     }
 
     private static bool Touches(Vector2 p, float r, float minX, float maxX, float minY, float maxY)
