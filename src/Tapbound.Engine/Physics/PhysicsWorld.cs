@@ -26,6 +26,13 @@ internal sealed class PhysicsWorld : IPhysicsStep
     private const int PairCapacity = 256;
     private const int MemberCapacity = 256;
 
+    // Aether grows its proxy tree, broad-phase buffers and pool of contacts the first time the world holds more
+    // than ever before. A throwaway crowd of shapes, more than a scene ever has live, grows them when the world
+    // is made: 500 proxies fill 999 of the tree's 1,024 nodes.
+    private const int GrownProxies = 500;
+    private const int GrownContacts = 64;
+    private const float GrownSpacing = 0.4f;
+
     private readonly World world;
     private readonly IBroadPhase broadPhase;
     private readonly List<PhysicsBody> bodies = new();
@@ -65,6 +72,7 @@ internal sealed class PhysicsWorld : IPhysicsStep
     {
         world = new World(new AVector2(Physics2D.DefaultGravity.X, Physics2D.DefaultGravity.Y));
         broadPhase = world.ContactManager.BroadPhase;
+        PreGrow(world);
         queryCallback = OnQueryProxy;
         nearCallback = OnNearProxy;
         world.ContactManager.BeginContact = OnBeginContact;
@@ -302,6 +310,29 @@ internal sealed class PhysicsWorld : IPhysicsStep
         {
             world.Gravity = gravity;
         }
+    }
+
+    /// <summary>
+    /// A row of small circles, each overlapping its neighbours, with a dynamic bar across the first of them: one
+    /// step of no time finds their pairs and makes the contacts, and taking them away leaves the room they grew.
+    /// </summary>
+    private static void PreGrow(World world)
+    {
+        const float far = -1e4f;
+        const float radius = GrownSpacing * 0.6f;
+        Body row = world.CreateBody(new AVector2(far, far), 0f, BodyType.Static);
+        for (int i = 0; i < GrownProxies - 1; i++)
+        {
+            row.CreateFixture(new CircleShape(radius, 1f) { Position = new AVector2(i * GrownSpacing, 0f) });
+        }
+
+        float halfBar = (GrownContacts - 1) * GrownSpacing * 0.5f;
+        Body bar = world.CreateBody(new AVector2(far + halfBar, far), 0f, BodyType.Dynamic);
+        bar.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(halfBar, radius * 0.5f), 1f));
+        Settings.ContinuousPhysics = false;
+        world.Step(0f);
+        world.Remove(bar);
+        world.Remove(row);
     }
 
     private static bool Overlaps(Shape a, ref AetherTransform xa, Shape b, ref AetherTransform xb)
