@@ -1,6 +1,7 @@
 namespace Tapbound.Bench;
 
 using System.Diagnostics;
+using Tapbound.Content.Audio;
 using Tapbound.Content.Game;
 using Tapbound.Engine;
 using Tapbound.Engine.Core;
@@ -26,7 +27,7 @@ internal static class ShippedScenes
         try
         {
             var host = new HeadlessHost(frameDelta);
-            host.Start(InitScene.Create(), GameScene.Create());
+            host.Start(InitScene.Create(), GameScene.Create().WithAssets(() => SoundLibrary.Shared.Made));
             if (StartUp(host, frameDelta))
             {
                 body(host);
