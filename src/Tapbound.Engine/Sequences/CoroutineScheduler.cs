@@ -7,8 +7,11 @@ using Tapbound.Engine.Logging;
 /// <summary>Resumes running sequences at the frame's resume points.</summary>
 internal sealed class CoroutineScheduler
 {
-    private readonly List<Coroutine> running = new();
-    private readonly List<Coroutine> batch = new();
+    // Room for more sequences at once than a scene runs, so starting one in play never grows the lists.
+    private const int Capacity = 128;
+
+    private readonly List<Coroutine> running = new(Capacity);
+    private readonly List<Coroutine> batch = new(Capacity);
     private static readonly Predicate<Coroutine> Finished = Unlist;
     private int pass;
 

@@ -287,6 +287,40 @@ public class CoroutineTests
         Assert.Throws<InvalidOperationException>(() => Wait.Seconds(1f).Lasting(2f));
     }
 
+    // Far more than the lists of running sequences hold at first: restarting them all grows nothing.
+    [Fact]
+    public void ManySequencesMadeAhead_RestartedInOneFrame_AllocateNothing()
+    {
+        const int count = 40;
+        var host = new HeadlessHost(frameDelta: 0.01f);
+        Quiet owner = new SceneObject("owner").AddComponent(new Quiet());
+        int resumed = 0;
+        var sequences = new Coroutine[count];
+        var steps = new SteppedSequence[count];
+        for (int i = 0; i < count; i++)
+        {
+            sequences[i] = Coroutine.For(owner);
+            steps[i] = new SteppedSequence((int at, ref object? wait) =>
+            {
+                resumed += at;
+                return at == 0 ? 1 : SteppedSequence.End;
+            });
+        }
+
+        host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++)
+        {
+            sequences[i].Restart(steps[i].Begin());
+        }
+
+        host.Step(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(count, resumed);
+        Assert.Equal(0, allocated);
+    }
+
     private static IEnumerator WaitThen(object wait, Action then)
     {
         yield return wait;
@@ -309,5 +343,9 @@ public class CoroutineTests
             order.Add(name + i);
             yield return Wait.FixedStep;
         }
+    }
+
+    private sealed class Quiet : Behaviour
+    {
     }
 }

@@ -20,6 +20,9 @@ public sealed partial class AudioController
     /// <summary>The lowest stored volume that still counts as sound on.</summary>
     public const float MINIMUM_ENABLED_VOLUME = 0.00005f;
 
+    // Room for more sounds at once than play ever starts, so listing one never grows the lists.
+    private const int ListCapacity = 32;
+
     private const string NotInitialisedMessage = "[AudioController]: The audio controller is not initialised; its init module must run first.";
 
     private static AudioController? audioController;
@@ -32,9 +35,9 @@ public sealed partial class AudioController
     private static AudioListener? audioListener;
     private static bool reportedMissing;
 
-    private readonly List<AudioSource> audioSources = new();
-    private readonly List<AudioSource> activeSounds = new();
-    private readonly List<AudioSource> activeMusic = new();
+    private readonly List<AudioSource> audioSources = new(ListCapacity);
+    private readonly List<AudioSource> activeSounds = new(ListCapacity);
+    private readonly List<AudioSource> activeMusic = new(ListCapacity);
     private readonly List<AudioSource> customSources = new();
     private readonly List<AudioCaseCustom> activeCustomSourcesCases = new();
 
