@@ -18,7 +18,8 @@ public static class Physics2D
     /// <summary>Most parts one physics step is split into, however fast or thin a body is.</summary>
     public const int MaxSubSteps = 16;
 
-    // A part of a split step moves a body at most this share of its half thickness.
+    // A part of a split step moves a body at most this share of its half thickness: the overlap at which the
+    // next part meets a contact stays small, so the body is pushed back out the side it came from.
     private const float SubStepReach = 0.5f;
 
     /// <summary>

@@ -300,7 +300,7 @@ public sealed class FlightSimulator
     /// <summary>
     /// The step in which the physics engine resolves an overlap: the ball is pushed half out along the contact's
     /// normal (from the box's nearest point), loses its speed into the box and, by friction, some of its slide (left in
-    /// <paramref name="v"/> for the next step).
+    /// <paramref name="v"/> for the next part of a split step).
     /// </summary>
     private static Vector2 ContactStep(Vector2 p, ref Vector2 v, float r, float dt, float minX, float maxX, float minY, float maxY)
     {
