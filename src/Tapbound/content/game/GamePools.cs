@@ -27,7 +27,7 @@ public static class GamePools
         new PoolEntry("PowerUpDisabler", PowerUpDisablerTemplate.Template, 2, true),
         new PoolEntry("CanyonPassedTrigger", CanyonPassedTriggerTemplate.Template, 2, true),
         new PoolEntry("LevelBorder", LevelBorderTemplate.Template, 2, true),
-        new PoolEntry("ComboTrigger", ComboTriggerTemplate.Template, 18, true),
+        new PoolEntry("ComboTrigger", ComboTriggerTemplate.Template, 22, true),
         new PoolEntry("SpikesBreakParticle", SpikesBreakParticleTemplate.Template, 4, true),
         new PoolEntry("PowerUpsPickUp", PowerUpsPickUpTemplate.Template, 2, true),
         new PoolEntry("ScorePointer", ScorePointerTemplate.Template, 1, true),
