@@ -282,12 +282,12 @@ public sealed class AutoPlayer
         int ahead = StepsBeforeInput(frameDelta);
 
         // A booster's flight goes on by itself; a tap ends it, slamming the ball down, before it hits a platform's
-        // side or where the landing pays better than the flight's end.
+        // side or a mob, or where the landing pays better than the flight's end.
         if (ball.isBoosterActive)
         {
             planValid = false;
             view.Scan(body.Position.X - 2f);
-            if (simulator.RunsIntoSide(body.Position, body.Velocity, BoosterLookAhead) || EndsBoosterNow(ball, body, now, ahead))
+            if (simulator.RunsIntoObstacle(body.Position, body.Velocity, BoosterLookAhead) || EndsBoosterNow(ball, body, now, ahead))
             {
                 Press(TapKey);
                 Taps++;

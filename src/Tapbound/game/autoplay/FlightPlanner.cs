@@ -75,7 +75,7 @@ public sealed class FlightPlanner
             {
                 rules.BoosterStep(ref flying, done + step);
                 step++;
-                blocked = simulator.MeetsSide(flying.Position, step * rules.Step);
+                blocked = simulator.MeetsObstacle(flying.Position, step * rules.Step);
             }
 
             if (blocked)
@@ -97,11 +97,11 @@ public sealed class FlightPlanner
         {
             rules.BoosterStep(ref flying, done + step);
             step++;
-            blocked = simulator.MeetsSide(flying.Position, step * rules.Step);
+            blocked = simulator.MeetsObstacle(flying.Position, step * rules.Step);
         }
 
-        // The whole flight: the ball comes out of it as off a jump platform, free to slam; a platform's side in
-        // its way stops it for good.
+        // The whole flight: the ball comes out of it as off a jump platform, free to slam; a platform's side or a mob
+        // in its way stops it for good.
         float ridden = blocked ? DeathValue * Depth : Best(flying, step * rules.Step, Depth, 1, false, out _);
         LastValue = MathF.Max(best, ridden);
         return ridden >= best ? 0 : bestTap;

@@ -28,6 +28,8 @@ public sealed class FlightSimulator
     private const float CourseBoxShiftLimit = 8f;
 
     private readonly Vector2[] path = new Vector2[MaxSteps + 1];
+    private int smashedMob = -1;
+    private int nearestBox = -1;
 
     public FlightSimulator(CourseView view, BallRules rules)
     {
@@ -64,6 +66,7 @@ public sealed class FlightSimulator
         float r = rules.Radius;
         bool guard = start.StepsSinceLanding < LandingGuardSteps;
         bool risky = false;
+        smashedMob = -1;
         int usedField = -1;
         float viewEnd = View.RightEdge;
         path[0] = ball.Position;
@@ -100,12 +103,18 @@ public sealed class FlightSimulator
                 return beyond;
             }
 
-            bool smash = shielded || ball.Combo >= rules.SmashCombo;
-
-            // A mob is met before whatever the ball lands on beside it: the landing does not save it.
-            if (!smash)
+            // A mob is met before whatever the ball lands on beside it: the landing does not save it. Deep in a
+            // combo the ball smashes the first one it meets, which breaks the combo: the next one kills it.
+            if (!shielded)
             {
                 float mob = Nearest(CourseBoxKind.Mob, p, r, time);
+                if (mob <= 0f && ball.Combo >= rules.SmashCombo)
+                {
+                    smashedMob = nearestBox;
+                    ball.Combo = 1;
+                    mob = Nearest(CourseBoxKind.Mob, p, r, time);
+                }
+
                 if (mob <= 0f)
                 {
                     return End(FlightEnd.Died, step, ball);
@@ -113,6 +122,8 @@ public sealed class FlightSimulator
 
                 risky |= mob < Margin;
             }
+
+            bool smash = shielded || ball.Combo >= rules.SmashCombo;
 
             for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
             {
@@ -191,14 +202,21 @@ public sealed class FlightSimulator
                     return End(FlightEnd.Died, step, ball);
                 }
 
-                float spikes = smash ? float.MaxValue : Nearest(CourseBoxKind.Spiked, p, reach, time);
-                float mobs = smash ? float.MaxValue : Nearest(CourseBoxKind.Mob, p, r, time);
-                if (!smash && (box.Kind == CourseBoxKind.Spiked || spikes <= 0f || mobs <= 0f))
+                float spikes = shielded ? float.MaxValue : Nearest(CourseBoxKind.Spiked, p, reach, time);
+                float mobs = shielded ? float.MaxValue : Nearest(CourseBoxKind.Mob, p, r, time);
+                if (!shielded && (box.Kind == CourseBoxKind.Spiked || spikes <= 0f || mobs <= 0f))
                 {
-                    return End(FlightEnd.Died, step, ball);
-                }
+                    if (!smash)
+                    {
+                        return End(FlightEnd.Died, step, ball);
+                    }
 
-                risky |= spikes < Margin || mobs < Margin;
+                    ball.Combo = 1;
+                }
+                else if (!smash)
+                {
+                    risky |= spikes < Margin || mobs < Margin;
+                }
 
                 // The faster the ball, the further a small error of the prediction carries it.
                 float margin = Margin * (1f + MathF.Abs(ball.Velocity.X) * dt);
@@ -219,13 +237,13 @@ public sealed class FlightSimulator
 
     /// <summary>
     /// Whether a ball keeping its velocity (as in a booster's flight, which holds it up) runs into the side of a
-    /// platform within <paramref name="steps"/> steps.
+    /// platform or into a mob within <paramref name="steps"/> steps.
     /// </summary>
-    public bool RunsIntoSide(Vector2 start, Vector2 velocity, int steps)
+    public bool RunsIntoObstacle(Vector2 start, Vector2 velocity, int steps)
     {
         for (int step = 1; step <= steps; step++)
         {
-            if (MeetsSide(start + velocity * (step * Rules.Step), step * Rules.Step))
+            if (MeetsObstacle(start + velocity * (step * Rules.Step), step * Rules.Step))
             {
                 return true;
             }
@@ -234,10 +252,19 @@ public sealed class FlightSimulator
         return false;
     }
 
-    /// <summary>Whether a ball at <paramref name="p"/>, <paramref name="time"/> seconds after the view was read, meets a platform from the side.</summary>
-    public bool MeetsSide(Vector2 p, float time)
+    /// <summary>
+    /// Whether a ball at <paramref name="p"/>, <paramref name="time"/> seconds after the view was read, meets a
+    /// platform from the side, or a mob while no shield protects it (a smash deep in a combo is not counted on).
+    /// </summary>
+    public bool MeetsObstacle(Vector2 p, float time)
     {
         float r = Rules.Radius + Margin;
+        smashedMob = -1;
+        if (time >= ShieldSeconds && Nearest(CourseBoxKind.Mob, p, Rules.Radius, time) < Margin)
+        {
+            return true;
+        }
+
         for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
         {
             ref readonly CourseBox box = ref View[i];
@@ -256,10 +283,14 @@ public sealed class FlightSimulator
         return false;
     }
 
-    /// <summary>How far the ball is from the nearest box of <paramref name="kind"/>: 0 when it touches one, the largest float when none is near.</summary>
+    /// <summary>
+    /// How far the ball is from the nearest box of <paramref name="kind"/> (a smashed mob no longer counts): 0 when it
+    /// touches one, the largest float when none is near. That box is left in <see cref="nearestBox"/>.
+    /// </summary>
     private float Nearest(CourseBoxKind kind, Vector2 p, float reach, float time)
     {
         float nearest = float.MaxValue;
+        nearestBox = -1;
         for (int i = View.FirstReaching(p.X - reach - Margin); i < View.Count; i++)
         {
             ref readonly CourseBox box = ref View[i];
@@ -268,13 +299,18 @@ public sealed class FlightSimulator
                 break;
             }
 
-            if (box.Kind != kind)
+            if (box.Kind != kind || i == smashedMob)
             {
                 continue;
             }
 
             float shift = box.ShiftAt(time);
-            nearest = MathF.Min(nearest, Gap(p, reach, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY));
+            float gap = Gap(p, reach, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY);
+            if (gap < nearest)
+            {
+                nearest = gap;
+                nearestBox = i;
+            }
         }
 
         return nearest;
