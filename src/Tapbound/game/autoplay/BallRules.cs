@@ -46,6 +46,9 @@ public sealed class BallRules
     /// <summary>Forward speeds are multiplied by this (the level's and the combo's speed).</summary>
     public float SpeedCoef { get; set; } = 1f;
 
+    /// <summary>The part of <see cref="SpeedCoef"/> the combo adds, which a level's border keeps.</summary>
+    public float ComboSpeed { get; set; } = 1f;
+
     /// <summary>Combo landings from which spikes and mobs are smashed.</summary>
     public int SmashCombo { get; set; } = 10;
 
@@ -60,8 +63,12 @@ public sealed class BallRules
         Gravity = Physics2D.Gravity;
         Step = GameTime.FixedDeltaTime;
         SpeedCoef = ball.SpeedCoef;
+        ComboSpeed = ball.spawnSpeedCoef > 0f ? ball.SpeedCoef / ball.spawnSpeedCoef : 1f;
         SmashCombo = ball.middleStateHits;
     }
+
+    /// <summary>The ball's speed factor: its own, or that of a level whose border it crossed.</summary>
+    public float SpeedOf(in SimBall ball) => ball.LevelSpeed > 0f ? ball.LevelSpeed * ComboSpeed : SpeedCoef;
 
     /// <summary>Whether a tap may still slam the ball in this flight.</summary>
     public static bool CanTapInFlight(in SimBall ball) => ball.State != State.Accelerating;
@@ -73,7 +80,7 @@ public sealed class BallRules
     public void Tap(ref SimBall ball)
     {
         float k = ball.State == State.HittedJumpPlatform ? JumpTapCoef : 1f;
-        ball.Velocity.Y = -TapForceY * k * SpeedCoef;
+        ball.Velocity.Y = -TapForceY * k * SpeedOf(ball);
         if (ball.State == State.Normal)
         {
             ball.Inertia = (AxcelHitCoefX - 1f) * 0.5f + 1f;
@@ -97,15 +104,15 @@ public sealed class BallRules
         switch (ball.State)
         {
             case State.Normal:
-                ball.Velocity = new Vector2(PlatformHitForce.X * ball.Inertia * SpeedCoef, PlatformHitForce.Y);
+                ball.Velocity = new Vector2(PlatformHitForce.X * ball.Inertia * SpeedOf(ball), PlatformHitForce.Y);
                 ball.Inertia = 1f;
                 break;
             case State.Accelerating:
-                ball.Velocity = new Vector2(PlatformHitForce.X * AxcelHitCoefX * SpeedCoef, AxcelHitCoefY * PlatformHitForce.Y);
+                ball.Velocity = new Vector2(PlatformHitForce.X * AxcelHitCoefX * SpeedOf(ball), AxcelHitCoefY * PlatformHitForce.Y);
                 ball.State = State.Normal;
                 break;
             default:
-                ball.Velocity = new Vector2(JumpForce.X * ball.Inertia * SpeedCoef, JumpForce.Y);
+                ball.Velocity = new Vector2(JumpForce.X * ball.Inertia * SpeedOf(ball), JumpForce.Y);
                 if (PlatformHitForce.X != 0f)
                 {
                     ball.Inertia = MathF.Min(ball.Inertia + (JumpForce.X / PlatformHitForce.X - 1f) * 0.1f, MaxInertia);
@@ -120,7 +127,7 @@ public sealed class BallRules
     public void EnergyPush(ref SimBall ball)
     {
         ball.State = State.Normal;
-        ball.Velocity = new Vector2(EnergyFieldForce.X * ball.Inertia * SpeedCoef, EnergyFieldForce.Y);
+        ball.Velocity = new Vector2(EnergyFieldForce.X * ball.Inertia * SpeedOf(ball), EnergyFieldForce.Y);
     }
 
     /// <summary>Physics steps of a booster's whole flight.</summary>

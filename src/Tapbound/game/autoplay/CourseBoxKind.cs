@@ -20,4 +20,7 @@ public enum CourseBoxKind
 
     /// <summary>An entry portal: the ball is carried to its exit.</summary>
     Portal,
+
+    /// <summary>A level's border: the ball crossing it takes the next level's speed.</summary>
+    LevelBorder,
 }

@@ -36,6 +36,7 @@ public sealed class CourseView
     private Pool? energyFieldPool;
     private Pool? portalPool;
     private Pool? markerPool;
+    private Pool? borderPool;
     private object? poolsOf;
 
     public int Count { get; private set; }
@@ -134,6 +135,7 @@ public sealed class CourseView
         AddMobs(fromX);
         AddTriggers(energyFieldPool, CourseBoxKind.EnergyField, fromX);
         AddTriggers(portalPool, CourseBoxKind.Portal, fromX);
+        AddTriggers(borderPool, CourseBoxKind.LevelBorder, fromX);
         AddMarkers(fromX);
     }
 
@@ -158,6 +160,7 @@ public sealed class CourseView
         energyFieldPool = PoolManager.GetPoolByName("EnergyFieldPowerUp");
         portalPool = PoolManager.GetPoolByName("PortalIn");
         markerPool = PoolManager.GetPoolByName("ComboTrigger");
+        borderPool = PoolManager.GetPoolByName("LevelBorder");
     }
 
     private void AddPlatforms(Pool? pool, CourseBoxKind kind, float fromX)
@@ -260,7 +263,11 @@ public sealed class CourseView
             }
 
             var box = CourseBox.Still(kind, b.Min.X, b.Max.X, b.Min.Y, b.Max.Y);
-            if (kind == CourseBoxKind.Portal)
+            if (kind == CourseBoxKind.LevelBorder)
+            {
+                box.LevelSpeed = obj.GetComponent<LevelBorderBehaviour>()?.SpeedCoef ?? 0f;
+            }
+            else if (kind == CourseBoxKind.Portal)
             {
                 // A portal whose exit is not yet in the scene leads nowhere the player can see: it counts as the entry.
                 Portal? exit = obj.GetComponent<Portal>()?.otherSidePortal;

@@ -121,7 +121,7 @@ public sealed class FlightPlanner
         int stride = Strides[depth];
         for (int k = Math.Max(1, earliestTap); k <= last; k += stride)
         {
-            if (reachableOnly && !TapSteps[k])
+            if ((reachableOnly && !TapSteps[k]) || SlamsBackOntoJump(ball, k))
             {
                 continue;
             }
@@ -137,6 +137,12 @@ public sealed class FlightPlanner
 
         return best;
     }
+
+    // A slam straight after a jump platform's bounce, still within the landing guard, comes down on the same pad as
+    // an ordinary accelerated bounce, which the prediction takes for a second jump: the jump is ridden first.
+    private static bool SlamsBackOntoJump(in SimBall ball, int tapStep) =>
+        ball.State == PlayerController.State.HittedJumpPlatform &&
+        ball.StepsSinceLanding + tapStep - 1 < FlightSimulator.LandingGuardSteps;
 
     private float Value(in Flight flight, float time, int depth)
     {

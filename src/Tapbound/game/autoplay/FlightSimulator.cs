@@ -15,8 +15,8 @@ public sealed class FlightSimulator
     /// <summary>Below this the ball has fallen off the course.</summary>
     public const float FallY = -2f;
 
-    // Contacts this soon after a landing are ignored by the ball (its minimum jump delay), unless a tap lifted the guard.
-    private const int LandingGuardSteps = 5;
+    /// <summary>Contacts this soon after a landing are ignored by the ball (its minimum jump delay), unless a tap lifted the guard.</summary>
+    public const int LandingGuardSteps = 5;
     private const float BelowPlatform = 1f;
     private const float MarkerReach = 0.7f;
     private const float Friction = 0.2f;
@@ -147,6 +147,9 @@ public sealed class FlightSimulator
                 switch (box.Kind)
                 {
                     case CourseBoxKind.Mob:
+                        continue;
+                    case CourseBoxKind.LevelBorder:
+                        ball.LevelSpeed = box.LevelSpeed;
                         continue;
                     case CourseBoxKind.EnergyField:
                         if (usedField != i)
