@@ -130,6 +130,15 @@ public sealed class BallRules
         ball.Velocity = new Vector2(EnergyFieldForce.X * ball.Inertia * SpeedOf(ball), EnergyFieldForce.Y);
     }
 
+    /// <summary>A booster picked up: its flight starts forward and slightly up, as off a jump platform.</summary>
+    public void PickBooster(ref SimBall ball)
+    {
+        ball.State = State.HittedJumpPlatform;
+        ball.Inertia = PlayerController.BoosterInertia;
+        ball.Velocity = new Vector2(PlayerController.BoosterSpeedX, PlayerController.BoosterSpeedY);
+        ball.StepsSinceLanding = 0;
+    }
+
     /// <summary>Physics steps of a booster's whole flight.</summary>
     public int BoosterSteps => (int)MathF.Round(PowerUp.boosterDuration / Step);
 

@@ -23,4 +23,7 @@ public enum CourseBoxKind
 
     /// <summary>A level's border: the ball crossing it takes the next level's speed.</summary>
     LevelBorder,
+
+    /// <summary>A booster to pick up: a long, low flight forward starts where the ball takes it.</summary>
+    Booster,
 }

@@ -6,7 +6,7 @@ using Tapbound.Framework.Pool;
 using Tapbound.Level;
 
 /// <summary>
-/// What the automated player sees of the course: the platforms, spikes, mobs, energy fields and portals standing
+/// What the automated player sees of the course: the platforms, spikes, mobs, energy fields, portals, boosters and level borders standing
 /// in the scene now, as boxes ordered from left to right, and the lit combo markers. It is read from the
 /// course's pools, so it shows exactly what is on screen and nothing of what is still to be generated.
 /// </summary>
@@ -37,6 +37,7 @@ public sealed class CourseView
     private Pool? portalPool;
     private Pool? markerPool;
     private Pool? borderPool;
+    private Pool? boosterPool;
     private object? poolsOf;
 
     public int Count { get; private set; }
@@ -136,6 +137,7 @@ public sealed class CourseView
         AddTriggers(energyFieldPool, CourseBoxKind.EnergyField, fromX);
         AddTriggers(portalPool, CourseBoxKind.Portal, fromX);
         AddTriggers(borderPool, CourseBoxKind.LevelBorder, fromX);
+        AddTriggers(boosterPool, CourseBoxKind.Booster, fromX);
         AddMarkers(fromX);
     }
 
@@ -161,6 +163,7 @@ public sealed class CourseView
         portalPool = PoolManager.GetPoolByName("PortalIn");
         markerPool = PoolManager.GetPoolByName("ComboTrigger");
         borderPool = PoolManager.GetPoolByName("LevelBorder");
+        boosterPool = PoolManager.GetPoolByName("BoosterPowerUp");
     }
 
     private void AddPlatforms(Pool? pool, CourseBoxKind kind, float fromX)

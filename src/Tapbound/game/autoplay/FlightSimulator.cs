@@ -151,6 +151,11 @@ public sealed class FlightSimulator
                     case CourseBoxKind.LevelBorder:
                         ball.LevelSpeed = box.LevelSpeed;
                         continue;
+                    case CourseBoxKind.Booster:
+                        rules.PickBooster(ref ball);
+                        Flight flown = End(FlightEnd.Booster, step, ball);
+                        flown.Risky = risky;
+                        return flown;
                     case CourseBoxKind.EnergyField:
                         if (usedField != i)
                         {

@@ -173,6 +173,20 @@ public class FlightPlannerTests
         Assert.Equal(expected, simulator.Fly(slammed, 0, 0f).End);
     }
 
+    // A booster hangs in the ordinary bounce before a gap no bounce crosses: its flight does, and it is taken.
+    [Fact]
+    public void ABoosterInTheWay_IsTaken_WhereItsFlightCrossesAGap()
+    {
+        view.Add(CourseBox.Still(CourseBoxKind.Booster, 2f, 2.9f, 2f, 2.9f));
+        Ground(-0.5f, 3.5f);
+        Ground(40f, 90f);
+
+        Flight chosen = simulator.Fly(JustBounced(), planner.Plan(JustBounced(), 1), 0f);
+
+        Assert.Equal(FlightEnd.Booster, chosen.End);
+        Assert.True(planner.LastValue > 40f, $"the booster's flight was valued at {planner.LastValue}");
+    }
+
     [Fact]
     public void ItLandsOnSpikes_ItCanSmash_WithAShield()
     {
