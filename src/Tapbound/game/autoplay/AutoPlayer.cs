@@ -343,10 +343,14 @@ public sealed class AutoPlayer
             State = ball.state,
             Inertia = ball.inertiaCoef,
             StepsSinceLanding = FlightSimulator.MaxSteps,
-            Combo = ball.combo,
+            Combo = ComboAfterLanding(ball),
         };
         return planner.PlanBoosterExit(start, done, ahead + 1);
     }
+
+    // Just after a landing no marker counted, the combo breaks in the next step: a mob met then is not smashed.
+    private static int ComboAfterLanding(PlayerController ball) =>
+        ball.IsLandingUncounted && ComboTrigger.collisionsCount != 1 ? 1 : ball.combo;
 
     private bool HasCourseGrown()
     {
@@ -394,7 +398,7 @@ public sealed class AutoPlayer
             State = ball.state,
             Inertia = ball.inertiaCoef,
             StepsSinceLanding = ball.updatesAfterHit == 0 ? 0 : (int)Math.Min(now - landingStep, int.MaxValue),
-            Combo = ball.combo,
+            Combo = ComboAfterLanding(ball),
         };
         ScheduleTaps(frameDelta);
         plannedTap = planner.Plan(start, ahead + 1);

@@ -214,7 +214,9 @@ public sealed class FlightSimulator
                 float mobs = shielded ? float.MaxValue : Nearest(CourseBoxKind.Mob, p, r, time);
                 if (!shielded && (box.Kind == CourseBoxKind.Spiked || spikes <= 0f || mobs <= 0f))
                 {
-                    if (!smash)
+                    // The first smash breaks the combo, so a second spiked column or mob met in the landing kills.
+                    int hazards = (box.Kind == CourseBoxKind.Spiked || spikes <= 0f ? 1 : 0) + Touching(CourseBoxKind.Mob, p, r, time);
+                    if (!smash || hazards > 1)
                     {
                         return End(FlightEnd.Died, step, ball);
                     }
@@ -322,6 +324,28 @@ public sealed class FlightSimulator
         }
 
         return nearest;
+    }
+
+    /// <summary>How many boxes of <paramref name="kind"/> the ball touches (a smashed mob no longer counts).</summary>
+    private int Touching(CourseBoxKind kind, Vector2 p, float reach, float time)
+    {
+        int touching = 0;
+        for (int i = View.FirstReaching(p.X - reach); i < View.Count; i++)
+        {
+            ref readonly CourseBox box = ref View[i];
+            if (box.MinX - CourseBoxShiftLimit > p.X + reach)
+            {
+                break;
+            }
+
+            float shift = box.ShiftAt(time);
+            if (box.Kind == kind && i != smashedMob && Gap(p, reach, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY) <= 0f)
+            {
+                touching++;
+            }
+        }
+
+        return touching;
     }
 
     // The distance between the ball's edge and a box, 0 when they overlap.

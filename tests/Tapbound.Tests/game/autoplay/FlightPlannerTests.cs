@@ -160,15 +160,20 @@ public class FlightPlannerTests
     [InlineData(1, 10, FlightEnd.Landed)]
     [InlineData(2, 10, FlightEnd.Died)]
     [InlineData(1, 1, FlightEnd.Died)]
+    [InlineData(-2, 10, FlightEnd.Died)]
+    [InlineData(-1, 10, FlightEnd.Landed)]
     public void AComboSmashesOneMob_AndTheNextOneKills(int mobs, int combo, FlightEnd expected)
     {
+        // Negative counts stand the mobs side by side under the landing, both met in its step.
         Ground(-3.5f, 3.5f);
-        for (int i = 0; i < mobs; i++)
+        for (int i = 0; i < Math.Abs(mobs); i++)
         {
-            view.Add(CourseBox.Still(CourseBoxKind.Mob, 0.2f + i * 0.8f, 0.9f + i * 0.8f, 0f, 0.35f));
+            float from = mobs > 0 ? 0.2f + i * 0.8f : -0.45f + i * 0.5f;
+            view.Add(CourseBox.Still(CourseBoxKind.Mob, from, from + 0.4f, 0f, 0.35f));
         }
 
-        var slammed = new SimBall { Position = new Vector2(0f, 3f), Velocity = new Vector2(5f, -15f), State = State.Accelerating, Inertia = 1f, StepsSinceLanding = 10, Combo = combo };
+        float vx = mobs > 0 ? 5f : 0f;
+        var slammed = new SimBall { Position = new Vector2(0f, 3f), Velocity = new Vector2(vx, -15f), State = State.Accelerating, Inertia = 1f, StepsSinceLanding = 10, Combo = combo };
 
         Assert.Equal(expected, simulator.Fly(slammed, 0, 0f).End);
     }
