@@ -4,8 +4,8 @@ using Tapbound.Engine.Time;
 
 public sealed partial class PlayerController
 {
-    private const float SpeedAdditionRate = 0.2f;
-    private const float SpeedAdditionWindow = 0.01f;
+    internal const float SpeedAdditionRate = 0.2f;
+    internal const float SpeedAdditionWindow = 0.01f;
     private const float HighlightAlpha = 0.1f;
     private const float LabelSpeed = 100f;
     private const float LabelTime = 1f;

@@ -16,6 +16,7 @@ public sealed partial class PlayerController
     internal const float BoosterSpeedX = 20f;
     internal const float BoosterSpeedY = 2f;
     internal const float BoosterFall = 3f;
+    internal const float BoosterInertia = 1.5f;
     internal const float BoosterAirResistance = 20f * -1.1f;
     internal const float BoosterSlowdownFrom = 0.7f;
 
@@ -66,7 +67,7 @@ public sealed partial class PlayerController
     public void InitializeBooster()
     {
         state = State.HittedJumpPlatform;
-        inertiaCoef = 1.5f;
+        inertiaCoef = BoosterInertia;
         boosterTrajectory.Restart(BoosterTrajectoryController());
         checkForPerfectLanding = true;
         BoosterFloatLightBehaviour.instance?.Activate();

@@ -115,6 +115,9 @@ public sealed partial class PlayerController : Behaviour
     private bool poolsLookedUp;
     private bool landingToCount;
 
+    /// <summary>A top landing whose combo is decided at the next physics step: counted by a marker, or breaking the combo.</summary>
+    internal bool IsLandingUncounted => landingToCount;
+
     public PlayerController()
     {
         reviveMoved = OnReviveMoved;

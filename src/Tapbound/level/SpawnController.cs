@@ -366,7 +366,9 @@ public sealed class SpawnController : SceneSingletonBehaviour<SpawnController>
         switch (item.objectType)
         {
             case ObjectSpawnSettings.ObjectType.PowerUp:
-                if (!PlayerController.IsBoosterActive && item is PowerUpSpawnSettings powerUp && (uint)powerUp.powerUpType < (uint)powerUpsPools.Length)
+                // No pick-up is placed in a booster's flight; an energy field is, as a canyon cannot be crossed without it.
+                if (item is PowerUpSpawnSettings powerUp && (uint)powerUp.powerUpType < (uint)powerUpsPools.Length &&
+                    (!PlayerController.IsBoosterActive || powerUp.powerUpType == PowerUpType.EnergyField))
                 {
                     CoursePools.Spawn(powerUpsPools[(int)powerUp.powerUpType], position);
                 }

@@ -129,18 +129,22 @@ public class SpawnControllerTests
         Assert.Equal(0.5f, placed.Transform.Position.Z, 5);
     }
 
+    // An energy field is the course itself where a canyon needs it to be crossed: it is placed even in a booster's flight.
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void APowerUp_IsNotPlacedWhileTheBoosterRuns(bool boosting, int placed)
+    [InlineData(PowerUpType.Shield, false, 1)]
+    [InlineData(PowerUpType.Shield, true, 0)]
+    [InlineData(PowerUpType.Booster, true, 0)]
+    [InlineData(PowerUpType.EnergyField, false, 1)]
+    [InlineData(PowerUpType.EnergyField, true, 1)]
+    public void APowerUp_IsNotPlacedWhileTheBoosterRuns_ButAnEnergyFieldIs(PowerUpType type, bool boosting, int placed)
     {
         var course = new CourseFixture();
         course.Launch();
         course.Player.isBoosterActive = boosting;
 
-        course.Lay(CourseFixture.Column(N, 0f, new PowerUpSpawnSettings(PowerUpType.Shield, new Vector3(0f, 0.1f, 0f))));
+        course.Lay(CourseFixture.Column(N, 0f, new PowerUpSpawnSettings(type, new Vector3(0f, 0.1f, 0f))));
 
-        Assert.Equal(placed, CourseFixture.InUse("ShieldPowerUp").Count);
+        Assert.Equal(placed, CourseFixture.InUse(type + "PowerUp").Count);
     }
 
     [Fact]

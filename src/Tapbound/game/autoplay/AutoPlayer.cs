@@ -282,12 +282,12 @@ public sealed class AutoPlayer
         int ahead = StepsBeforeInput(frameDelta);
 
         // A booster's flight goes on by itself; a tap ends it, slamming the ball down, before it hits a platform's
-        // side or where the landing pays better than the flight's end.
+        // side or a mob, or where the landing pays better than the flight's end.
         if (ball.isBoosterActive)
         {
             planValid = false;
             view.Scan(body.Position.X - 2f);
-            if (simulator.RunsIntoSide(body.Position, body.Velocity, BoosterLookAhead) || EndsBoosterNow(ball, body, now, ahead))
+            if (simulator.RunsIntoObstacle(body.Position, body.Velocity, BoosterLookAhead) || EndsBoosterNow(ball, body, now, ahead))
             {
                 Press(TapKey);
                 Taps++;
@@ -343,10 +343,14 @@ public sealed class AutoPlayer
             State = ball.state,
             Inertia = ball.inertiaCoef,
             StepsSinceLanding = FlightSimulator.MaxSteps,
-            Combo = ball.combo,
+            Combo = ComboAfterLanding(ball),
         };
         return planner.PlanBoosterExit(start, done, ahead + 1);
     }
+
+    // Just after a landing no marker counted, the combo breaks in the next step: a mob met then is not smashed.
+    private static int ComboAfterLanding(PlayerController ball) =>
+        ball.IsLandingUncounted && ComboTrigger.collisionsCount != 1 ? 1 : ball.combo;
 
     private bool HasCourseGrown()
     {
@@ -394,7 +398,7 @@ public sealed class AutoPlayer
             State = ball.state,
             Inertia = ball.inertiaCoef,
             StepsSinceLanding = ball.updatesAfterHit == 0 ? 0 : (int)Math.Min(now - landingStep, int.MaxValue),
-            Combo = ball.combo,
+            Combo = ComboAfterLanding(ball),
         };
         ScheduleTaps(frameDelta);
         plannedTap = planner.Plan(start, ahead + 1);

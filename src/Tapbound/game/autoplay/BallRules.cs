@@ -43,11 +43,26 @@ public sealed class BallRules
 
     public float Step { get; set; } = GameTime.DefaultFixedDeltaTime;
 
-    /// <summary>Forward speeds are multiplied by this (the level's and the combo's speed).</summary>
-    public float SpeedCoef { get; set; } = 1f;
+    /// <summary>The level's speed factor when the flight starts.</summary>
+    public float LevelSpeed { get; set; } = 1f;
+
+    /// <summary>The combo's speed factor when the flight starts; it moves on towards the one its combo level sets.</summary>
+    public float ComboSpeed { get; set; } = 1f;
+
+    /// <summary>Forward speeds are multiplied by this when the flight starts (the level's and the combo's speed).</summary>
+    public float SpeedCoef => LevelSpeed * ComboSpeed;
+
+    /// <summary>Combo landings from which the first combo level's speed applies.</summary>
+    public int BasicCombo { get; set; } = 5;
 
     /// <summary>Combo landings from which spikes and mobs are smashed.</summary>
     public int SmashCombo { get; set; } = 10;
+
+    /// <summary>Combo landings of the top combo level.</summary>
+    public int UltraCombo { get; set; } = 15;
+
+    /// <summary>The combo speed factors of the three combo levels.</summary>
+    public Vector3 ComboLevelSpeeds { get; set; } = new(1.07f, 1.2f, 1.5f);
 
     /// <summary>Takes the values of this ball now, with the world's gravity and physics step.</summary>
     public void CopyFrom(PlayerController ball)
@@ -59,9 +74,17 @@ public sealed class BallRules
         AxcelHitCoefY = ball.axcelHitCoefY;
         Gravity = Physics2D.Gravity;
         Step = GameTime.FixedDeltaTime;
-        SpeedCoef = ball.SpeedCoef;
+        LevelSpeed = ball.spawnSpeedCoef;
+        ComboSpeed = ball.comboSpeedAddition;
+        BasicCombo = ball.basicStateHits;
         SmashCombo = ball.middleStateHits;
+        UltraCombo = ball.ultraStateHits;
+        ComboLevelSpeeds = new Vector3(ball.basicSpeedAddition, ball.middleSpeedAddition, ball.ultraSpeedAddition);
     }
+
+    /// <summary>The ball's speed factor now: its level's (or that of a level whose border it crossed) times its combo's.</summary>
+    public float SpeedOf(in SimBall ball) =>
+        (ball.LevelSpeed > 0f ? ball.LevelSpeed : LevelSpeed) * (ball.ComboSpeed > 0f ? ball.ComboSpeed : ComboSpeed);
 
     /// <summary>Whether a tap may still slam the ball in this flight.</summary>
     public static bool CanTapInFlight(in SimBall ball) => ball.State != State.Accelerating;
@@ -73,7 +96,7 @@ public sealed class BallRules
     public void Tap(ref SimBall ball)
     {
         float k = ball.State == State.HittedJumpPlatform ? JumpTapCoef : 1f;
-        ball.Velocity.Y = -TapForceY * k * SpeedCoef;
+        ball.Velocity.Y = -TapForceY * k * SpeedOf(ball);
         if (ball.State == State.Normal)
         {
             ball.Inertia = (AxcelHitCoefX - 1f) * 0.5f + 1f;
@@ -97,15 +120,15 @@ public sealed class BallRules
         switch (ball.State)
         {
             case State.Normal:
-                ball.Velocity = new Vector2(PlatformHitForce.X * ball.Inertia * SpeedCoef, PlatformHitForce.Y);
+                ball.Velocity = new Vector2(PlatformHitForce.X * ball.Inertia * SpeedOf(ball), PlatformHitForce.Y);
                 ball.Inertia = 1f;
                 break;
             case State.Accelerating:
-                ball.Velocity = new Vector2(PlatformHitForce.X * AxcelHitCoefX * SpeedCoef, AxcelHitCoefY * PlatformHitForce.Y);
+                ball.Velocity = new Vector2(PlatformHitForce.X * AxcelHitCoefX * SpeedOf(ball), AxcelHitCoefY * PlatformHitForce.Y);
                 ball.State = State.Normal;
                 break;
             default:
-                ball.Velocity = new Vector2(JumpForce.X * ball.Inertia * SpeedCoef, JumpForce.Y);
+                ball.Velocity = new Vector2(JumpForce.X * ball.Inertia * SpeedOf(ball), JumpForce.Y);
                 if (PlatformHitForce.X != 0f)
                 {
                     ball.Inertia = MathF.Min(ball.Inertia + (JumpForce.X / PlatformHitForce.X - 1f) * 0.1f, MaxInertia);
@@ -120,7 +143,16 @@ public sealed class BallRules
     public void EnergyPush(ref SimBall ball)
     {
         ball.State = State.Normal;
-        ball.Velocity = new Vector2(EnergyFieldForce.X * ball.Inertia * SpeedCoef, EnergyFieldForce.Y);
+        ball.Velocity = new Vector2(EnergyFieldForce.X * ball.Inertia * SpeedOf(ball), EnergyFieldForce.Y);
+    }
+
+    /// <summary>A booster picked up: its flight starts forward and slightly up, as off a jump platform.</summary>
+    public void PickBooster(ref SimBall ball)
+    {
+        ball.State = State.HittedJumpPlatform;
+        ball.Inertia = PlayerController.BoosterInertia;
+        ball.Velocity = new Vector2(PlayerController.BoosterSpeedX, PlayerController.BoosterSpeedY);
+        ball.StepsSinceLanding = 0;
     }
 
     /// <summary>Physics steps of a booster's whole flight.</summary>
@@ -143,6 +175,7 @@ public sealed class BallRules
     /// <summary>One physics step of a booster's flight, the <paramref name="done"/>th: no gravity, a slow sink, in its last part a slowdown.</summary>
     public void BoosterStep(ref SimBall ball, int done)
     {
+        AdvanceComboSpeed(ref ball);
         ball.Position += ball.Velocity * Step;
         ball.Velocity.Y -= BoosterSink;
         if (done * Step > PlayerController.BoosterSlowdownFrom * PowerUp.boosterDuration)
@@ -156,8 +189,24 @@ public sealed class BallRules
     /// <summary>One physics step of free flight.</summary>
     public void Integrate(ref SimBall ball)
     {
+        AdvanceComboSpeed(ref ball);
         ball.Velocity += Gravity * Step;
         ball.Position += ball.Velocity * Step;
         ball.StepsSinceLanding++;
+    }
+
+    // Each physics step the combo's speed factor moves at a fixed rate towards the one of the ball's combo level.
+    private void AdvanceComboSpeed(ref SimBall ball)
+    {
+        float now = ball.ComboSpeed > 0f ? ball.ComboSpeed : ComboSpeed;
+        float target = ball.Combo >= UltraCombo ? ComboLevelSpeeds.Z
+            : ball.Combo >= SmashCombo ? ComboLevelSpeeds.Y
+            : ball.Combo >= BasicCombo ? ComboLevelSpeeds.X
+            : 1f;
+        float gap = target - now;
+        float move = PlayerController.SpeedAdditionRate * Step;
+        ball.ComboSpeed = MathF.Abs(gap) <= PlayerController.SpeedAdditionWindow || MathF.Abs(gap) <= move
+            ? target
+            : now + MathF.CopySign(move, gap);
     }
 }

@@ -25,6 +25,9 @@ public struct CourseBox
     /// <summary>Where an entry portal lets the ball out.</summary>
     public float ExitX;
 
+    /// <summary>The speed factor of the level a border starts.</summary>
+    public float LevelSpeed;
+
     /// <summary>A still box.</summary>
     public static CourseBox Still(CourseBoxKind kind, float minX, float maxX, float minY, float maxY) =>
         new() { Kind = kind, MinX = minX, MaxX = maxX, MinY = minY, MaxY = maxY };

@@ -20,4 +20,10 @@ public enum CourseBoxKind
 
     /// <summary>An entry portal: the ball is carried to its exit.</summary>
     Portal,
+
+    /// <summary>A level's border: the ball crossing it takes the next level's speed.</summary>
+    LevelBorder,
+
+    /// <summary>A booster to pick up: a long, low flight forward starts where the ball takes it.</summary>
+    Booster,
 }

@@ -6,7 +6,7 @@ using Tapbound.Framework.Pool;
 using Tapbound.Level;
 
 /// <summary>
-/// What the automated player sees of the course: the platforms, spikes, mobs, energy fields and portals standing
+/// What the automated player sees of the course: the platforms, spikes, mobs, energy fields, portals, boosters and level borders standing
 /// in the scene now, as boxes ordered from left to right, and the lit combo markers. It is read from the
 /// course's pools, so it shows exactly what is on screen and nothing of what is still to be generated.
 /// </summary>
@@ -36,6 +36,8 @@ public sealed class CourseView
     private Pool? energyFieldPool;
     private Pool? portalPool;
     private Pool? markerPool;
+    private Pool? borderPool;
+    private Pool? boosterPool;
     private object? poolsOf;
 
     public int Count { get; private set; }
@@ -134,6 +136,8 @@ public sealed class CourseView
         AddMobs(fromX);
         AddTriggers(energyFieldPool, CourseBoxKind.EnergyField, fromX);
         AddTriggers(portalPool, CourseBoxKind.Portal, fromX);
+        AddTriggers(borderPool, CourseBoxKind.LevelBorder, fromX);
+        AddTriggers(boosterPool, CourseBoxKind.Booster, fromX);
         AddMarkers(fromX);
     }
 
@@ -158,6 +162,8 @@ public sealed class CourseView
         energyFieldPool = PoolManager.GetPoolByName("EnergyFieldPowerUp");
         portalPool = PoolManager.GetPoolByName("PortalIn");
         markerPool = PoolManager.GetPoolByName("ComboTrigger");
+        borderPool = PoolManager.GetPoolByName("LevelBorder");
+        boosterPool = PoolManager.GetPoolByName("BoosterPowerUp");
     }
 
     private void AddPlatforms(Pool? pool, CourseBoxKind kind, float fromX)
@@ -260,7 +266,11 @@ public sealed class CourseView
             }
 
             var box = CourseBox.Still(kind, b.Min.X, b.Max.X, b.Min.Y, b.Max.Y);
-            if (kind == CourseBoxKind.Portal)
+            if (kind == CourseBoxKind.LevelBorder)
+            {
+                box.LevelSpeed = obj.GetComponent<LevelBorderBehaviour>()?.SpeedCoef ?? 0f;
+            }
+            else if (kind == CourseBoxKind.Portal)
             {
                 // A portal whose exit is not yet in the scene leads nowhere the player can see: it counts as the entry.
                 Portal? exit = obj.GetComponent<Portal>()?.otherSidePortal;

@@ -14,4 +14,7 @@ public enum FlightEnd
 
     /// <summary>Past what the course shows, or longer than a flight is followed.</summary>
     Unknown,
+
+    /// <summary>Into a booster, whose flight starts there.</summary>
+    Booster,
 }

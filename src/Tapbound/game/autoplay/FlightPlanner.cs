@@ -23,6 +23,7 @@ public sealed class FlightPlanner
 
     // A booster's flight is long and even: its end is tried every few steps.
     private const int BoosterStride = 4;
+    private const int NestedBoosterStride = 10;
 
     // Later flights are tried at coarser tap steps: their choice is made again when they come.
     private static readonly int[] Strides = { 0, 5, 3, 1 };
@@ -62,20 +63,26 @@ public sealed class FlightPlanner
     /// </summary>
     public int PlanBoosterExit(in SimBall ball, int done, int earliestTap)
     {
+        LastValue = BoosterValue(ball, done, earliestTap, 0f, Depth, BoosterStride, out int tap);
+        return tap;
+    }
+
+    private float BoosterValue(in SimBall ball, int done, int earliestTap, float time, int depth, int stride, out int bestTap)
+    {
         BallRules rules = simulator.Rules;
         int left = rules.BoosterSteps - done;
         SimBall flying = ball;
         int step = 0;
         float best = float.NegativeInfinity;
-        int bestTap = 0;
+        int tap = 0;
         bool blocked = false;
-        for (int k = Math.Max(1, earliestTap); k <= left; k += BoosterStride)
+        for (int k = Math.Max(1, earliestTap); k <= left; k += stride)
         {
             while (step < k - 1 && !blocked)
             {
                 rules.BoosterStep(ref flying, done + step);
                 step++;
-                blocked = simulator.MeetsSide(flying.Position, step * rules.Step);
+                blocked = simulator.MeetsObstacle(flying.Position, time + step * rules.Step);
             }
 
             if (blocked)
@@ -85,11 +92,11 @@ public sealed class FlightPlanner
 
             SimBall tapped = flying;
             rules.Tap(ref tapped);
-            float v = Best(tapped, step * rules.Step, Depth, 1, false, out _);
+            float v = Best(tapped, time + step * rules.Step, depth, 1, false, out _);
             if (v > best)
             {
                 best = v;
-                bestTap = k;
+                tap = k;
             }
         }
 
@@ -97,14 +104,14 @@ public sealed class FlightPlanner
         {
             rules.BoosterStep(ref flying, done + step);
             step++;
-            blocked = simulator.MeetsSide(flying.Position, step * rules.Step);
+            blocked = simulator.MeetsObstacle(flying.Position, time + step * rules.Step);
         }
 
-        // The whole flight: the ball comes out of it as off a jump platform, free to slam; a platform's side in
-        // its way stops it for good.
-        float ridden = blocked ? DeathValue * Depth : Best(flying, step * rules.Step, Depth, 1, false, out _);
-        LastValue = MathF.Max(best, ridden);
-        return ridden >= best ? 0 : bestTap;
+        // The whole flight: the ball comes out of it as off a jump platform, free to slam; a platform's side or a mob
+        // in its way stops it for good.
+        float ridden = blocked ? DeathValue * depth : Best(flying, time + step * rules.Step, depth, 1, false, out _);
+        bestTap = ridden >= best ? 0 : tap;
+        return MathF.Max(best, ridden);
     }
 
     private float Best(in SimBall ball, float time, int depth, int earliestTap, bool reachableOnly, out int bestTap)
@@ -121,7 +128,7 @@ public sealed class FlightPlanner
         int stride = Strides[depth];
         for (int k = Math.Max(1, earliestTap); k <= last; k += stride)
         {
-            if (reachableOnly && !TapSteps[k])
+            if ((reachableOnly && !TapSteps[k]) || SlamsBackOntoJump(ball, k))
             {
                 continue;
             }
@@ -137,6 +144,12 @@ public sealed class FlightPlanner
 
         return best;
     }
+
+    // A slam straight after a jump platform's bounce, still within the landing guard, comes down on the same pad as
+    // an ordinary accelerated bounce, which the prediction takes for a second jump: the jump is ridden first.
+    private static bool SlamsBackOntoJump(in SimBall ball, int tapStep) =>
+        ball.State == PlayerController.State.HittedJumpPlatform &&
+        ball.StepsSinceLanding + tapStep - 1 < FlightSimulator.LandingGuardSteps;
 
     private float Value(in Flight flight, float time, int depth)
     {
@@ -154,6 +167,10 @@ public sealed class FlightPlanner
                 return x + risk;
             case FlightEnd.Unknown:
                 return x - UnknownCost + risk;
+            case FlightEnd.Booster:
+                // The booster's own flight, its end tried more coarsely, as one of the landings looked ahead.
+                float from = time + flight.Steps * simulator.Rules.Step;
+                return depth <= 1 ? x + risk : BoosterValue(flight.Ball, 0, 1, from, depth - 1, NestedBoosterStride, out _) + risk;
         }
 
         float bonus = (flight.OnMarker ? MarkerBonus : 0f) + (flight.LandedOn == CourseBoxKind.Jump ? JumpBonus : 0f);

@@ -16,8 +16,8 @@ public sealed class FlightSimulator
     /// <summary>Below this the ball has fallen off the course.</summary>
     public const float FallY = -2f;
 
-    // Contacts this soon after a landing are ignored by the ball (its minimum jump delay), unless a tap lifted the guard.
-    private const int LandingGuardSteps = 5;
+    /// <summary>Contacts this soon after a landing are ignored by the ball (its minimum jump delay), unless a tap lifted the guard.</summary>
+    public const int LandingGuardSteps = 5;
     private const float BelowPlatform = 1f;
     private const float MarkerReach = 0.7f;
     private const float Friction = 0.2f;
@@ -28,6 +28,8 @@ public sealed class FlightSimulator
     private const float CourseBoxShiftLimit = 8f;
 
     private readonly Vector2[] path = new Vector2[MaxSteps + 1];
+    private int smashedMob = -1;
+    private int nearestBox = -1;
 
     public FlightSimulator(CourseView view, BallRules rules)
     {
@@ -64,6 +66,7 @@ public sealed class FlightSimulator
         float r = rules.Radius;
         bool guard = start.StepsSinceLanding < LandingGuardSteps;
         bool risky = false;
+        smashedMob = -1;
         int usedField = -1;
         float viewEnd = View.RightEdge;
         path[0] = ball.Position;
@@ -100,12 +103,18 @@ public sealed class FlightSimulator
                 return beyond;
             }
 
-            bool smash = shielded || ball.Combo >= rules.SmashCombo;
-
-            // A mob is met before whatever the ball lands on beside it: the landing does not save it.
-            if (!smash)
+            // A mob is met before whatever the ball lands on beside it: the landing does not save it. Deep in a
+            // combo the ball smashes the first one it meets, which breaks the combo: the next one kills it.
+            if (!shielded)
             {
                 float mob = Nearest(CourseBoxKind.Mob, p, r, time);
+                if (mob <= 0f && ball.Combo >= rules.SmashCombo)
+                {
+                    smashedMob = nearestBox;
+                    ball.Combo = 1;
+                    mob = Nearest(CourseBoxKind.Mob, p, r, time);
+                }
+
                 if (mob <= 0f)
                 {
                     return End(FlightEnd.Died, step, ball);
@@ -113,6 +122,8 @@ public sealed class FlightSimulator
 
                 risky |= mob < Margin;
             }
+
+            bool smash = shielded || ball.Combo >= rules.SmashCombo;
 
             for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
             {
@@ -137,6 +148,14 @@ public sealed class FlightSimulator
                 {
                     case CourseBoxKind.Mob:
                         continue;
+                    case CourseBoxKind.LevelBorder:
+                        ball.LevelSpeed = box.LevelSpeed;
+                        continue;
+                    case CourseBoxKind.Booster:
+                        rules.PickBooster(ref ball);
+                        Flight flown = End(FlightEnd.Booster, step, ball);
+                        flown.Risky = risky;
+                        return flown;
                     case CourseBoxKind.EnergyField:
                         if (usedField != i)
                         {
@@ -200,14 +219,23 @@ public sealed class FlightSimulator
                     return End(FlightEnd.Died, step, ball);
                 }
 
-                float spikes = smash ? float.MaxValue : Nearest(CourseBoxKind.Spiked, p, reach, time);
-                float mobs = smash ? float.MaxValue : Nearest(CourseBoxKind.Mob, p, r, time);
-                if (!smash && (box.Kind == CourseBoxKind.Spiked || spikes <= 0f || mobs <= 0f))
+                float spikes = shielded ? float.MaxValue : Nearest(CourseBoxKind.Spiked, p, reach, time);
+                float mobs = shielded ? float.MaxValue : Nearest(CourseBoxKind.Mob, p, r, time);
+                if (!shielded && (box.Kind == CourseBoxKind.Spiked || spikes <= 0f || mobs <= 0f))
                 {
-                    return End(FlightEnd.Died, step, ball);
-                }
+                    // The first smash breaks the combo, so a second spiked column or mob met in the landing kills.
+                    int hazards = (box.Kind == CourseBoxKind.Spiked || spikes <= 0f ? 1 : 0) + Touching(CourseBoxKind.Mob, p, r, time);
+                    if (!smash || hazards > 1)
+                    {
+                        return End(FlightEnd.Died, step, ball);
+                    }
 
-                risky |= spikes < Margin || mobs < Margin;
+                    ball.Combo = 1;
+                }
+                else if (!smash)
+                {
+                    risky |= spikes < Margin || mobs < Margin;
+                }
 
                 // The faster the ball, the further a small error of the prediction carries it.
                 float margin = Margin * (1f + MathF.Abs(ball.Velocity.X) * dt);
@@ -228,13 +256,13 @@ public sealed class FlightSimulator
 
     /// <summary>
     /// Whether a ball keeping its velocity (as in a booster's flight, which holds it up) runs into the side of a
-    /// platform within <paramref name="steps"/> steps.
+    /// platform or into a mob within <paramref name="steps"/> steps.
     /// </summary>
-    public bool RunsIntoSide(Vector2 start, Vector2 velocity, int steps)
+    public bool RunsIntoObstacle(Vector2 start, Vector2 velocity, int steps)
     {
         for (int step = 1; step <= steps; step++)
         {
-            if (MeetsSide(start + velocity * (step * Rules.Step), step * Rules.Step))
+            if (MeetsObstacle(start + velocity * (step * Rules.Step), step * Rules.Step))
             {
                 return true;
             }
@@ -243,10 +271,19 @@ public sealed class FlightSimulator
         return false;
     }
 
-    /// <summary>Whether a ball at <paramref name="p"/>, <paramref name="time"/> seconds after the view was read, meets a platform from the side.</summary>
-    public bool MeetsSide(Vector2 p, float time)
+    /// <summary>
+    /// Whether a ball at <paramref name="p"/>, <paramref name="time"/> seconds after the view was read, meets a
+    /// platform from the side, or a mob while no shield protects it (a smash deep in a combo is not counted on).
+    /// </summary>
+    public bool MeetsObstacle(Vector2 p, float time)
     {
         float r = Rules.Radius + Margin;
+        smashedMob = -1;
+        if (time >= ShieldSeconds && Nearest(CourseBoxKind.Mob, p, Rules.Radius, time) < Margin)
+        {
+            return true;
+        }
+
         for (int i = View.FirstReaching(p.X - r); i < View.Count; i++)
         {
             ref readonly CourseBox box = ref View[i];
@@ -265,10 +302,14 @@ public sealed class FlightSimulator
         return false;
     }
 
-    /// <summary>How far the ball is from the nearest box of <paramref name="kind"/>: 0 when it touches one, the largest float when none is near.</summary>
+    /// <summary>
+    /// How far the ball is from the nearest box of <paramref name="kind"/> (a smashed mob no longer counts): 0 when it
+    /// touches one, the largest float when none is near. That box is left in <see cref="nearestBox"/>.
+    /// </summary>
     private float Nearest(CourseBoxKind kind, Vector2 p, float reach, float time)
     {
         float nearest = float.MaxValue;
+        nearestBox = -1;
         for (int i = View.FirstReaching(p.X - reach - Margin); i < View.Count; i++)
         {
             ref readonly CourseBox box = ref View[i];
@@ -277,16 +318,43 @@ public sealed class FlightSimulator
                 break;
             }
 
-            if (box.Kind != kind)
+            if (box.Kind != kind || i == smashedMob)
             {
                 continue;
             }
 
             float shift = box.ShiftAt(time);
-            nearest = MathF.Min(nearest, Gap(p, reach, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY));
+            float gap = Gap(p, reach, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY);
+            if (gap < nearest)
+            {
+                nearest = gap;
+                nearestBox = i;
+            }
         }
 
         return nearest;
+    }
+
+    /// <summary>How many boxes of <paramref name="kind"/> the ball touches (a smashed mob no longer counts).</summary>
+    private int Touching(CourseBoxKind kind, Vector2 p, float reach, float time)
+    {
+        int touching = 0;
+        for (int i = View.FirstReaching(p.X - reach); i < View.Count; i++)
+        {
+            ref readonly CourseBox box = ref View[i];
+            if (box.MinX - CourseBoxShiftLimit > p.X + reach)
+            {
+                break;
+            }
+
+            float shift = box.ShiftAt(time);
+            if (box.Kind == kind && i != smashedMob && Gap(p, reach, box.MinX + shift, box.MaxX + shift, box.MinY, box.MaxY) <= 0f)
+            {
+                touching++;
+            }
+        }
+
+        return touching;
     }
 
     // The distance between the ball's edge and a box, 0 when they overlap.

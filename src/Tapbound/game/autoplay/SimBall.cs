@@ -14,4 +14,10 @@ public struct SimBall
     public int StepsSinceLanding;
 
     public int Combo;
+
+    /// <summary>The speed factor of a level whose border the predicted flight crossed; 0 while the ball keeps its own.</summary>
+    public float LevelSpeed;
+
+    /// <summary>The combo's speed factor as the prediction moves it; 0 until its first step.</summary>
+    public float ComboSpeed;
 }

@@ -99,7 +99,7 @@ public sealed class GapChecker
         int to = Math.Min(columns.Length - 1, far + ColumnsAfter);
         Fill(columns, from, to);
         float speed = columns[runEnd].Speed;
-        rules.SpeedCoef = speed;
+        rules.LevelSpeed = speed;
         for (int x = runEnd; x >= from; x--)
         {
             if (!IsLandable(columns, x))

@@ -2,6 +2,7 @@ namespace Tapbound.Tests.Game.Autoplay;
 
 using System.Numerics;
 using Tapbound.Engine.Time;
+using Tapbound.Game;
 using Tapbound.Game.Autoplay;
 using Tapbound.Level;
 using Tapbound.Tests.Game;
@@ -90,5 +91,66 @@ public class FlightModelTests
         Assert.True(ball.Body.Position.X < 3.5f, $"the ball got past the side, to {ball.Body.Position}");
         Assert.True(MathF.Abs(ball.Velocity.X) < 1f, $"the ball kept its speed, {ball.Velocity}");
         Assert.Equal(FlightEnd.Died, predicted.End);
+    }
+
+    // A level's border crossed in flight sets the next level's speed, which the landing's bounce takes.
+    [Fact]
+    public void AFlightOverALevelBorder_LandsWithTheNextLevelsSpeed()
+    {
+        var ball = new BallFixture();
+        ball.StartRun();
+        var view = new CourseView();
+        foreach (float x in new[] { 0f, 4f })
+        {
+            BallFixture.Column(x, 3);
+            view.Add(CourseBox.Still(CourseBoxKind.Ground, x - 0.5f, x + 2.5f, -2f, 0f));
+        }
+
+        BallFixture.Trigger(GameTags.LevelBorder, 3f, 10f, 0.4f, 40f).AddComponent(new LevelBorderBehaviour { SpeedCoef = 1.5f });
+        var border = CourseBox.Still(CourseBoxKind.LevelBorder, 2.8f, 3.2f, -10f, 30f);
+        border.LevelSpeed = 1.5f;
+        view.Add(border);
+
+        var rules = new BallRules();
+        rules.CopyFrom(ball.Player);
+        var start = new SimBall { Position = new Vector2(1.5f, 0.52f), Velocity = new Vector2(3.2f, 7f), State = State.Normal, Inertia = 1f, StepsSinceLanding = 5 };
+        Flight predicted = new FlightSimulator(view, rules).Fly(start, 0, 0f);
+
+        ball.Place(start.Position.X, start.Position.Y, start.Velocity.X, start.Velocity.Y);
+        ball.Player.updatesAfterHit = 1;
+        Assert.True(ball.RunUntilLanding());
+
+        Assert.Equal(FlightEnd.Landed, predicted.End);
+        Assert.Equal(predicted.Ball.Velocity.X, ball.Velocity.X, 0.01f);
+        Assert.True(ball.Velocity.X > rules.PlatformHitForce.X * 1.4f, $"the border did not speed the ball up: {ball.Velocity}");
+    }
+
+    // A broken combo's speed factor sinks on, step by step, while the ball flies: the landing's bounce takes what is left.
+    [Fact]
+    public void AFlightAfterABrokenCombo_LandsWithTheSpeedFactorThatIsLeft()
+    {
+        var ball = new BallFixture();
+        ball.StartRun();
+        var view = new CourseView();
+        foreach (float x in new[] { 0f, 4f })
+        {
+            BallFixture.Column(x, 3);
+            view.Add(CourseBox.Still(CourseBoxKind.Ground, x - 0.5f, x + 2.5f, -2f, 0f));
+        }
+
+        ball.Player.comboSpeedAddition = ball.Player.middleSpeedAddition;
+        ball.Player.ChangeComboSpeedAddition(1f);
+        var rules = new BallRules();
+        rules.CopyFrom(ball.Player);
+        var start = new SimBall { Position = new Vector2(1.5f, 0.52f), Velocity = new Vector2(3.2f, 7f), State = State.Normal, Inertia = 1f, StepsSinceLanding = 5, Combo = 1 };
+        Flight predicted = new FlightSimulator(view, rules).Fly(start, 0, 0f);
+
+        ball.Place(start.Position.X, start.Position.Y, start.Velocity.X, start.Velocity.Y);
+        ball.Player.updatesAfterHit = 1;
+        Assert.True(ball.RunUntilLanding());
+
+        Assert.Equal(FlightEnd.Landed, predicted.End);
+        Assert.Equal(predicted.Ball.Velocity.X, ball.Velocity.X, 0.01f);
+        Assert.True(ball.Velocity.X < rules.PlatformHitForce.X * ball.Player.middleSpeedAddition - 0.5f, $"the factor did not sink: {ball.Velocity}");
     }
 }

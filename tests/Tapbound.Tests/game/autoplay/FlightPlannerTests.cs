@@ -100,6 +100,7 @@ public class FlightPlannerTests
     [Theory]
     [InlineData("spikes under its end", true)]
     [InlineData("a tall column in its way", true)]
+    [InlineData("a mob in its way", true)]
     [InlineData("ground all the way", false)]
     public void ABoostersFlight_IsEndedEarly_OnlyWhereItsEndWouldNotLand(string course, bool endedEarly)
     {
@@ -119,6 +120,11 @@ public class FlightPlannerTests
             {
                 Ground(x, x + 10f);
             }
+        }
+
+        if (course == "a mob in its way")
+        {
+            view.Add(CourseBox.Still(CourseBoxKind.Mob, 65f, 65.7f, 0f, 8f));
         }
 
         var boosted = new SimBall { Position = new Vector2(0f, 3.5f), Velocity = new Vector2(20f, 2f), State = State.HittedJumpPlatform, Inertia = 1.5f, StepsSinceLanding = 50, Combo = 1 };
@@ -147,6 +153,43 @@ public class FlightPlannerTests
         {
             Assert.True(last.Ball.Position.X > 65f, $"ended at step {tap}, landing at {last.Ball.Position.X}");
         }
+    }
+
+    // Deep in a combo the ball smashes a mob, and that breaks the combo: a second mob met in the same flight kills it.
+    [Theory]
+    [InlineData(1, 10, FlightEnd.Landed)]
+    [InlineData(2, 10, FlightEnd.Died)]
+    [InlineData(1, 1, FlightEnd.Died)]
+    [InlineData(-2, 10, FlightEnd.Died)]
+    [InlineData(-1, 10, FlightEnd.Landed)]
+    public void AComboSmashesOneMob_AndTheNextOneKills(int mobs, int combo, FlightEnd expected)
+    {
+        // Negative counts stand the mobs side by side under the landing, both met in its step.
+        Ground(-3.5f, 3.5f);
+        for (int i = 0; i < Math.Abs(mobs); i++)
+        {
+            float from = mobs > 0 ? 0.2f + i * 0.8f : -0.45f + i * 0.5f;
+            view.Add(CourseBox.Still(CourseBoxKind.Mob, from, from + 0.4f, 0f, 0.35f));
+        }
+
+        float vx = mobs > 0 ? 5f : 0f;
+        var slammed = new SimBall { Position = new Vector2(0f, 3f), Velocity = new Vector2(vx, -15f), State = State.Accelerating, Inertia = 1f, StepsSinceLanding = 10, Combo = combo };
+
+        Assert.Equal(expected, simulator.Fly(slammed, 0, 0f).End);
+    }
+
+    // A booster hangs in the ordinary bounce before a gap no bounce crosses: its flight does, and it is taken.
+    [Fact]
+    public void ABoosterInTheWay_IsTaken_WhereItsFlightCrossesAGap()
+    {
+        view.Add(CourseBox.Still(CourseBoxKind.Booster, 2f, 2.9f, 2f, 2.9f));
+        Ground(-0.5f, 3.5f);
+        Ground(40f, 90f);
+
+        Flight chosen = simulator.Fly(JustBounced(), planner.Plan(JustBounced(), 1), 0f);
+
+        Assert.Equal(FlightEnd.Booster, chosen.End);
+        Assert.True(planner.LastValue > 40f, $"the booster's flight was valued at {planner.LastValue}");
     }
 
     [Fact]
