@@ -9,8 +9,11 @@ public sealed class Wait
         Condition = condition;
     }
 
+    // Made with the first wait of any kind (at load), not by the first sequence that waits for a step in play.
+    static Wait() => FixedStep = new Wait(WaitKind.FixedStep, 0f, null);
+
     /// <summary>Resumes after the next physics step.</summary>
-    public static Wait FixedStep { get; } = new(WaitKind.FixedStep, 0f, null);
+    public static Wait FixedStep { get; }
 
     internal WaitKind Kind { get; }
 

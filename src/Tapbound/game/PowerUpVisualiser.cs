@@ -22,8 +22,8 @@ public sealed class PowerUpVisualiser : Behaviour
     private const float MagnetBlinkStep = 0.15f;
     private const float BlinkTime = 0.1f;
 
-    private static readonly Vector3 OutOfView = new(0f, 0f, -20f);
-    private static readonly Wait Blink = Wait.Seconds(BlinkTime);
+    private static readonly Vector3 OutOfView;
+    private static readonly Wait Blink;
 
     public SceneObject? shieldAnimationObject;
     public SceneObject? boosterAnimationObject;
@@ -57,6 +57,13 @@ public sealed class PowerUpVisualiser : Behaviour
 
     // A portal trip hid the effects since the last time they were all put away.
     private bool hidden;
+
+    // The shared blink is made with the visualiser, at load, rather than by its first blink in play.
+    static PowerUpVisualiser()
+    {
+        OutOfView = new Vector3(0f, 0f, -20f);
+        Blink = Wait.Seconds(BlinkTime);
+    }
 
     public PowerUpVisualiser()
     {

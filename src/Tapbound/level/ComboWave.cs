@@ -10,7 +10,7 @@ using Tapbound.Engine.Sequences;
 /// </summary>
 internal sealed class ComboWave : IEnumerator
 {
-    private static readonly Wait StepDelay = Wait.Seconds(0.06f);
+    private static readonly Wait StepDelay;
 
     private readonly Platform owner;
     private int start;
@@ -18,6 +18,9 @@ internal sealed class ComboWave : IEnumerator
 
     // 0 before the first column dips; then the distance from the start of the columns to dip next.
     private int step;
+
+    // The shared wait is made with the first wave, at load, rather than by the first wave that runs in play.
+    static ComboWave() => StepDelay = Wait.Seconds(0.06f);
 
     public ComboWave(Platform owner) => this.owner = owner;
 

@@ -16,7 +16,10 @@ public sealed class MovingPlatformBehaviour : Behaviour
 
     private const float GuidelineY = -1f;
 
-    internal static readonly List<MovingPlatformBehaviour> currentlySpawningMovingPlatform = new();
+    // Far more than the moving groups ever laid at once, so the list never grows in play.
+    private const int SpawningCapacity = 32;
+
+    internal static readonly List<MovingPlatformBehaviour> currentlySpawningMovingPlatform = new(SpawningCapacity);
 
     public float movingSpeed = 0.5f;
 

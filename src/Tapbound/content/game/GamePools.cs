@@ -15,7 +15,7 @@ public static class GamePools
         new PoolEntry("MobPlatform", MobPlatformTemplate.Template, 16, true),
         new PoolEntry("MovingPlatform", MovingPlatformTemplate.Template, 18, true),
         new PoolEntry("ShieldPlatform", ShieldPlatformTemplate.Template, 36, true),
-        new PoolEntry("InvisiblePlatform", InvisiblePlatformTemplate.Template, 14, true),
+        new PoolEntry("InvisiblePlatform", InvisiblePlatformTemplate.Template, 16, true),
         new PoolEntry("BackgroundPlatform", BackgroundPlatformTemplate.Template, 150, true),
         new PoolEntry("EnergyFieldPowerUp", EnergyFieldPowerUpTemplate.Template, 3, true),
         new PoolEntry("ShieldPowerUp", ShieldPowerUpTemplate.Template, 3, true),

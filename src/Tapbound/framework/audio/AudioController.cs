@@ -23,6 +23,9 @@ public sealed partial class AudioController
     // Room for more sounds at once than play ever starts, so listing one never grows the lists.
     private const int ListCapacity = 32;
 
+    // Sources made at start beside the first ones and kept back, so a sound that finds them all busy takes one in play.
+    private const int SpareSources = 4;
+
     private const string NotInitialisedMessage = "[AudioController]: The audio controller is not initialised; its init module must run first.";
 
     private static AudioController? audioController;
@@ -39,6 +42,7 @@ public sealed partial class AudioController
     private readonly List<AudioSource> activeSounds = new(ListCapacity);
     private readonly List<AudioSource> activeMusic = new(ListCapacity);
     private readonly List<AudioSource> customSources = new();
+    private readonly Stack<AudioSource> spareSources = new(SpareSources);
     private readonly List<AudioCaseCustom> activeCustomSourcesCases = new();
 
     // Volume fades by source (those of the stop and release operations and those of the cases): a
@@ -114,6 +118,12 @@ public sealed partial class AudioController
         for (int i = 0; i < AUDIO_SOURCES_AMOUNT; i++)
         {
             audioSources.Add(CreateAudioSourceObject(AudioType.Sound));
+        }
+
+        spareSources.Clear();
+        for (int i = 0; i < SpareSources; i++)
+        {
+            spareSources.Push(CreateAudioSourceObject(AudioType.Sound));
         }
 
         vibrationState = PrefsSettings.GetBool(PrefsSettings.Key.Vibration);
@@ -512,7 +522,8 @@ public sealed partial class AudioController
             }
         }
 
-        AudioSource created = CreateAudioSourceObject(AudioType.Sound);
+        AudioSource created = spareSources.Count > 0 ? spareSources.Pop() : CreateAudioSourceObject(AudioType.Sound);
+        SetSourceDefaultSettings(created, AudioType.Sound);
         audioSources.Add(created);
         return created;
     }
