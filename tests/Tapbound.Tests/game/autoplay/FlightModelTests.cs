@@ -97,37 +97,38 @@ public class FlightModelTests
     [Fact]
     public void AFlightOverALevelBorder_LandsWithTheNextLevelsSpeed()
     {
-        var ball = new BallFixture();
-        ball.StartRun();
-        var view = new CourseView();
-        foreach (float x in new[] { 0f, 4f })
-        {
-            BallFixture.Column(x, 3);
-            view.Add(CourseBox.Still(CourseBoxKind.Ground, x - 0.5f, x + 2.5f, -2f, 0f));
-        }
-
+        (BallFixture ball, CourseView view) = TwoColumns();
         BallFixture.Trigger(GameTags.LevelBorder, 3f, 10f, 0.4f, 40f).AddComponent(new LevelBorderBehaviour { SpeedCoef = 1.5f });
         var border = CourseBox.Still(CourseBoxKind.LevelBorder, 2.8f, 3.2f, -10f, 30f);
         border.LevelSpeed = 1.5f;
         view.Add(border);
-
         var rules = new BallRules();
         rules.CopyFrom(ball.Player);
-        var start = new SimBall { Position = new Vector2(1.5f, 0.52f), Velocity = new Vector2(3.2f, 7f), State = State.Normal, Inertia = 1f, StepsSinceLanding = 5 };
-        Flight predicted = new FlightSimulator(view, rules).Fly(start, 0, 0f);
 
-        ball.Place(start.Position.X, start.Position.Y, start.Velocity.X, start.Velocity.Y);
-        ball.Player.updatesAfterHit = 1;
-        Assert.True(ball.RunUntilLanding());
+        (Flight predicted, Vector2 real) = OrdinaryBounce(ball, view, rules);
 
-        Assert.Equal(FlightEnd.Landed, predicted.End);
-        Assert.Equal(predicted.Ball.Velocity.X, ball.Velocity.X, 0.01f);
-        Assert.True(ball.Velocity.X > rules.PlatformHitForce.X * 1.4f, $"the border did not speed the ball up: {ball.Velocity}");
+        Assert.Equal(predicted.Ball.Velocity.X, real.X, 0.01f);
+        Assert.True(real.X > rules.PlatformHitForce.X * 1.4f, $"the border did not speed the ball up: {real}");
     }
 
     // A broken combo's speed factor sinks on, step by step, while the ball flies: the landing's bounce takes what is left.
     [Fact]
     public void AFlightAfterABrokenCombo_LandsWithTheSpeedFactorThatIsLeft()
+    {
+        (BallFixture ball, CourseView view) = TwoColumns();
+        ball.Player.comboSpeedAddition = ball.Player.middleSpeedAddition;
+        ball.Player.ChangeComboSpeedAddition(1f);
+        var rules = new BallRules();
+        rules.CopyFrom(ball.Player);
+
+        (Flight predicted, Vector2 real) = OrdinaryBounce(ball, view, rules);
+
+        Assert.Equal(predicted.Ball.Velocity.X, real.X, 0.01f);
+        Assert.True(real.X < rules.PlatformHitForce.X * ball.Player.middleSpeedAddition - 0.5f, $"the factor did not sink: {real}");
+    }
+
+    // Two runs of three columns, at x 0 and 4, for the real ball and for the prediction.
+    private static (BallFixture Ball, CourseView View) TwoColumns()
     {
         var ball = new BallFixture();
         ball.StartRun();
@@ -138,19 +139,18 @@ public class FlightModelTests
             view.Add(CourseBox.Still(CourseBoxKind.Ground, x - 0.5f, x + 2.5f, -2f, 0f));
         }
 
-        ball.Player.comboSpeedAddition = ball.Player.middleSpeedAddition;
-        ball.Player.ChangeComboSpeedAddition(1f);
-        var rules = new BallRules();
-        rules.CopyFrom(ball.Player);
+        return (ball, view);
+    }
+
+    // An ordinary bounce off the first run, predicted and played: the predicted landing and the real ball's velocity after it.
+    private static (Flight Predicted, Vector2 Real) OrdinaryBounce(BallFixture ball, CourseView view, BallRules rules)
+    {
         var start = new SimBall { Position = new Vector2(1.5f, 0.52f), Velocity = new Vector2(3.2f, 7f), State = State.Normal, Inertia = 1f, StepsSinceLanding = 5, Combo = 1 };
         Flight predicted = new FlightSimulator(view, rules).Fly(start, 0, 0f);
-
         ball.Place(start.Position.X, start.Position.Y, start.Velocity.X, start.Velocity.Y);
         ball.Player.updatesAfterHit = 1;
         Assert.True(ball.RunUntilLanding());
-
         Assert.Equal(FlightEnd.Landed, predicted.End);
-        Assert.Equal(predicted.Ball.Velocity.X, ball.Velocity.X, 0.01f);
-        Assert.True(ball.Velocity.X < rules.PlatformHitForce.X * ball.Player.middleSpeedAddition - 0.5f, $"the factor did not sink: {ball.Velocity}");
+        return (predicted, ball.Velocity);
     }
 }
