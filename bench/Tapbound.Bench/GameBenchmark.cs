@@ -1,6 +1,8 @@
 namespace Tapbound.Bench;
 
 using System.Diagnostics;
+using Tapbound.Ads;
+using Tapbound.Ads.Sdk;
 using Tapbound.Content;
 using Tapbound.Content.Game;
 using Tapbound.Engine;
@@ -24,6 +26,7 @@ public sealed class GameBenchmark : IBenchmark
     private const int SettleFrames = 60;
     private const int RefillThreshold = 15;
     private const int MaxFrames = 1_000_000;
+    private static readonly TimeSpan AdsSettle = TimeSpan.FromSeconds(10);
 
     public string Name => "game";
 
@@ -38,6 +41,13 @@ public sealed class GameBenchmark : IBenchmark
         bool wasActive = false;
         while (meter.Frames < MeasuredFrames && host.Frame < MaxFrames)
         {
+            // The placeholder ad network answers on its own threads; its reports arrive before the frame, so that a
+            // bench run plays the same game every time.
+            if (AdsManager.GetProvider<AdMobHandler>()?.Sdk is SimulatedAdsSdk sdk)
+            {
+                sdk.WaitForIdle(AdsSettle);
+            }
+
             player.Feed(FrameDelta);
             bool active = GameController.IsGameActive;
             runFrames = active ? runFrames + 1 : 0;

@@ -78,6 +78,19 @@ internal sealed class CoroutineScheduler
         return true;
     }
 
+    // By reference: the list's own search would make the type's default comparer on its first use in play.
+    private void RemoveRunning(Coroutine coroutine)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            if (ReferenceEquals(running[i], coroutine))
+            {
+                running.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
     private Coroutine Run(Coroutine coroutine)
     {
         Behaviour? owner = coroutine.Owner;
@@ -92,7 +105,7 @@ internal sealed class CoroutineScheduler
         coroutine.StartPass = pass;
         if (coroutine.Listed)
         {
-            running.Remove(coroutine);
+            RemoveRunning(coroutine);
             coroutine.Listed = false;
         }
 
