@@ -194,6 +194,7 @@ public static class EngineLoop
             Runtime.RunStarts();
             GameTime.AdvanceFixed();
             GameTime.InFixedTimeStep = true;
+            Pointer.BeginStep();
             int count = Runtime.FixedUpdateList.Begin();
             for (int i = 0; i < count; i++)
             {
@@ -206,6 +207,7 @@ public static class EngineLoop
 
             Runtime.Physics?.Step(step);
             Runtime.Coroutines.Resume(WaitKind.FixedStep);
+            Pointer.EndStep();
             GameTime.InFixedTimeStep = false;
         }
     }

@@ -230,17 +230,6 @@ public sealed partial class PlayerController : Behaviour
     {
         if (IsGameActive)
         {
-            if (Pointer.WasPressed)
-            {
-                if (!isFirstTapPerformed)
-                {
-                    return;
-                }
-
-                taped = true;
-                lastPlatfomrHitTime = -1f;
-            }
-
             if (Self.Position.Y < FallY)
             {
                 OnFell();
@@ -270,6 +259,13 @@ public sealed partial class PlayerController : Behaviour
         {
             KeepBouncingInPlace(rigidbodyRef);
             return;
+        }
+
+        // The press is taken in the step that simulates its moment, so a tap acts alike at any frame rate.
+        if (Pointer.WasPressedInStep && isFirstTapPerformed)
+        {
+            taped = true;
+            lastPlatfomrHitTime = -1f;
         }
 
         ResolveTap();

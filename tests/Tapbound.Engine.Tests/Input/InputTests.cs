@@ -149,6 +149,39 @@ public class InputTests
         Assert.Equal(new[] { 120, 130 }, taps);
     }
 
+    // Steps of 0.02 s. At 0.035 s a frame, the third frame spans 0.07 to 0.105 and runs the steps ending at 0.08
+    // and 0.1; at 0.005 s a frame the first step ends in the fourth frame.
+    [Theory]
+    [InlineData(0.035f, 0f, 4)]
+    [InlineData(0.035f, 0.02f, 5)]
+    [InlineData(0.035f, 0.034f, 6)]
+    [InlineData(0.005f, 0f, 1)]
+    [InlineData(0.005f, 0.004f, 1)]
+    public void APress_IsSeenByTheOneStepThatSimulatesItsMoment(float frameDelta, float offset, int step)
+    {
+        var host = new HeadlessHost(frameDelta);
+        var seen = new List<int>();
+        new SceneObject("ball").AddComponent(new LifecycleProbe
+        {
+            OnFixedUpdateAction = _ =>
+            {
+                if (Pointer.WasPressedInStep)
+                {
+                    seen.Add((int)MathF.Round(GameTime.FixedTime / GameTime.FixedDeltaTime));
+                }
+            },
+            OnUpdateAction = _ => Assert.False(Pointer.WasPressedInStep, "only a physics step sees it"),
+        });
+        host.Step(2);
+        Keys.SetDown(Key.Space, true);
+        Pointer.SetPressOffset(offset);
+        host.Step();
+        Keys.SetDown(Key.Space, false);
+        host.Step(10);
+
+        Assert.Equal(new[] { step }, seen);
+    }
+
     private sealed class FrameProbe : Behaviour
     {
         private readonly Action onUpdate;

@@ -58,13 +58,12 @@ public class PlayerMotionTests
     }
 
     [Fact]
-    public void ATapInTheLandingFrame_IsHeldOverToTheSecondPhysicsStep()
+    public void ATapInTheFirstStepAfterALanding_IsHeldOverToTheSecond()
     {
-        var ball = LandedOn(PlatformType.Normal, tapInLandingFrame: true);
-        Assert.True(ball.Player.taped);
+        var ball = LandedOn(PlatformType.Normal);
         Assert.Equal(6f, ball.Velocity.Y, Tolerance);
 
-        ball.Host.Step();
+        ball.TapNow();
         Assert.True(ball.Velocity.Y > 5f, "the first step after the landing only counts");
         Assert.True(ball.Player.taped);
 
@@ -78,10 +77,9 @@ public class PlayerMotionTests
     [Fact]
     public void ASecondTapBeforeTheLanding_IsDropped()
     {
-        var ball = LandedOn(PlatformType.Normal, tapInLandingFrame: false);
+        var ball = LandedOn(PlatformType.Normal);
         ball.Host.Step(5);
         ball.TapNow();
-        ball.Host.Step();
         float slammed = ball.Velocity.Y;
         Assert.Equal(State.Accelerating, ball.Player.state);
 
@@ -98,12 +96,11 @@ public class PlayerMotionTests
     [InlineData(PlatformType.Jump, -15f, 1.1f)]
     public void ATapSlamsTheBallDown_OneAndAHalfTimesAsHardAfterAJump(PlatformType type, float slam, float inertiaAfter)
     {
-        var ball = LandedOn(type, tapInLandingFrame: false);
+        var ball = LandedOn(type);
         ball.Host.Step(5);
-        ball.TapNow();
 
-        // The press is read after the step of its frame; the next step applies it.
-        ball.Host.Step();
+        // The step of the press's frame applies it.
+        ball.TapNow();
         Assert.Equal(slam - 14.5f * BallFixture.FrameDelta, ball.Velocity.Y, 1e-3f);
         Assert.Equal(inertiaAfter, ball.Player.inertiaCoef, 1e-3f);
     }
@@ -111,7 +108,7 @@ public class PlayerMotionTests
     [Fact]
     public void BeforeTheFirstTap_TapsAreIgnored()
     {
-        var ball = LandedOn(PlatformType.Normal, tapInLandingFrame: false);
+        var ball = LandedOn(PlatformType.Normal);
         ball.Player.isFirstTapPerformed = false;
         ball.Host.Step(3);
 
@@ -218,21 +215,10 @@ public class PlayerMotionTests
     }
 
     /// <summary>The ball has just landed on a column of that kind during a run, in the frame that was just run.</summary>
-    private static BallFixture LandedOn(PlatformType type, bool tapInLandingFrame)
+    private static BallFixture LandedOn(PlatformType type)
     {
-        // Runs are repeatable: a first one finds the landing frame, the second presses in it.
-        int landingFrame = FramesToLanding(Setup(type));
         BallFixture ball = Setup(type);
-        ball.Host.Step(landingFrame - 1);
-        if (tapInLandingFrame)
-        {
-            ball.TapNow();
-        }
-        else
-        {
-            ball.Host.Step();
-        }
-
+        Assert.True(ball.RunUntilLanding());
         Assert.True(ball.Velocity.Y > 5.9f, "the ball has just bounced");
         return ball;
     }
@@ -245,12 +231,5 @@ public class PlayerMotionTests
         ball.StartRun();
         ball.Place(1f, 0.7f, 0f, -4f);
         return ball;
-    }
-
-    private static int FramesToLanding(BallFixture ball)
-    {
-        int start = ball.Host.Frame;
-        Assert.True(ball.RunUntilLanding());
-        return ball.Host.Frame - start;
     }
 }

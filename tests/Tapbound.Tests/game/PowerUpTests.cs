@@ -153,7 +153,6 @@ public class PowerUpTests
         ball.Host.Step(20);
 
         ball.TapNow();
-        ball.Host.Step();
 
         Assert.False(ball.Player.isBoosterActive);
         Assert.Equal(1f, ball.Body.GravityScale);

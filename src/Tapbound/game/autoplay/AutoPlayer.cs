@@ -71,6 +71,7 @@ public sealed class AutoPlayer
     private float plannedEdge;
     private long boosterPlanStep = -1;
     private long boosterTap;
+    private long tapDueStep;
 
     public AutoPlayer()
     {
@@ -183,8 +184,8 @@ public sealed class AutoPlayer
 
     private static long StepNumber() => (long)MathF.Round(GameTime.FixedTime / GameTime.FixedDeltaTime);
 
-    // The physics steps the coming frame runs before the game reads its input; a tap is applied in the step after them.
-    private static int StepsBeforeInput(float frameDelta)
+    // The physics steps the coming frame runs; its pages read the frame's input after them.
+    private static int StepsOfFrame(float frameDelta)
     {
         float pending = GameTime.Time - GameTime.FixedTime;
         return Math.Max(0, (int)MathF.Floor((pending + frameDelta) / GameTime.FixedDeltaTime + 1e-3f));
@@ -200,7 +201,7 @@ public sealed class AutoPlayer
 
         rules.CopyFrom(ball);
         float perStep = rules.Gravity.Y * rules.Step;
-        float before = body.Velocity.Y + perStep * StepsBeforeInput(frameDelta);
+        float before = body.Velocity.Y + perStep * StepsOfFrame(frameDelta);
         return before <= 0f && before > perStep;
     }
 
@@ -213,6 +214,7 @@ public sealed class AutoPlayer
 
         phase = next;
         phaseStart = GameTime.UnscaledTime;
+        tapDueStep = 0;
         planValid = false;
         lastLanding = float.NaN;
     }
@@ -272,14 +274,14 @@ public sealed class AutoPlayer
             lastLanding = ball.lastPlatfomrHitTime;
         }
 
-        // A tap waits to be applied; in a portal or a revive there is nothing to decide.
-        if (body is null || !body.Simulated || ball.taped)
+        // A tap waits for its step or to be applied; in a portal or a revive there is nothing to decide.
+        if (body is null || !body.Simulated || ball.taped || now < tapDueStep)
         {
             planValid = false;
             return;
         }
 
-        int ahead = StepsBeforeInput(frameDelta);
+        int ahead = Math.Max(1, StepsOfFrame(frameDelta));
 
         // A booster's flight goes on by itself; a tap ends it, slamming the ball down, before it hits a platform's
         // side or a mob, or where the landing pays better than the flight's end.
@@ -287,10 +289,13 @@ public sealed class AutoPlayer
         {
             planValid = false;
             view.Scan(body.Position.X - 2f);
-            if (simulator.RunsIntoObstacle(body.Position, body.Velocity, BoosterLookAhead) || EndsBoosterNow(ball, body, now, ahead))
+            if (simulator.RunsIntoObstacle(body.Position, body.Velocity, BoosterLookAhead))
             {
-                Press(TapKey);
-                Taps++;
+                Tap(now + 1);
+            }
+            else if (EndsBoosterNow(ball, body, now, ahead))
+            {
+                Tap(Math.Max(boosterTap, now + 1));
             }
 
             return;
@@ -302,15 +307,23 @@ public sealed class AutoPlayer
         if (!planValid || since >= ReplanSteps || since < 0 ||
             Vector2.Distance(path[since], body.Position) > Deviation || HasCourseGrown())
         {
-            Replan(ball, body, now, ahead, frameDelta);
+            Replan(ball, body, now);
         }
 
-        if (plannedTap > 0 && planStep + plannedTap <= now + ahead + 1)
+        if (plannedTap > 0 && planStep + plannedTap <= now + ahead)
         {
-            Press(TapKey);
-            Taps++;
+            Tap(Math.Max(planStep + plannedTap, now + 1));
             planValid = false;
         }
+    }
+
+    // The press carries the moment of the step it is meant for, so that step takes it whatever the frame rate.
+    private void Tap(long step)
+    {
+        Press(TapKey);
+        Pointer.SetPressOffset((float)((step - 0.5) * GameTime.FixedDeltaTime - GameTime.Time));
+        tapDueStep = step;
+        Taps++;
     }
 
     // The flight is long and even: its end is chosen again every few steps and held between.
@@ -319,14 +332,14 @@ public sealed class AutoPlayer
         if (boosterPlanStep < 0 || now - boosterPlanStep >= BoosterReplanSteps || now < boosterPlanStep)
         {
             boosterPlanStep = now;
-            int tap = PlanBoosterExit(ball, body, ahead);
-            boosterTap = tap > 0 ? now + tap : 0;
+            int tap = PlanBoosterExit(ball, body);
+            boosterTap = tap > 0 ? boosterPlanStep + tap : 0;
         }
 
-        return boosterTap > 0 && boosterTap <= now + ahead + 1;
+        return boosterTap > 0 && boosterTap <= now + ahead;
     }
 
-    private int PlanBoosterExit(PlayerController ball, Rigidbody2D body, int ahead)
+    private int PlanBoosterExit(PlayerController ball, Rigidbody2D body)
     {
         rules.CopyFrom(ball);
         int done = rules.BoosterStepsDone(body.Velocity);
@@ -345,7 +358,7 @@ public sealed class AutoPlayer
             StepsSinceLanding = FlightSimulator.MaxSteps,
             Combo = ComboAfterLanding(ball),
         };
-        return planner.PlanBoosterExit(start, done, ahead + 1);
+        return planner.PlanBoosterExit(start, done, 1);
     }
 
     // Just after a landing no marker counted, the combo breaks in the next step: a mob met then is not smashed.
@@ -358,35 +371,7 @@ public sealed class AutoPlayer
         return spawner is not null && spawner.nextLinePositionX - 1 > plannedEdge + NewCourse;
     }
 
-    // Which steps a tap can still reach, frame by frame at this frame delta: a press fed before a frame is read in
-    // it, and the tap comes in the first physics step after that frame's steps.
-    private void ScheduleTaps(float frameDelta)
-    {
-        bool[] reachable = planner.TapSteps;
-        float step = GameTime.FixedDeltaTime;
-        if (frameDelta <= 0f || step <= 0f)
-        {
-            Array.Fill(reachable, true);
-            return;
-        }
-
-        Array.Clear(reachable);
-        float pending = GameTime.Time - GameTime.FixedTime;
-        int done = 0;
-        while (done < FlightSimulator.MaxSteps)
-        {
-            pending += frameDelta;
-            int steps = (int)MathF.Floor(pending / step + 1e-3f);
-            pending -= steps * step;
-            done += steps;
-            if (done < FlightSimulator.MaxSteps)
-            {
-                reachable[done + 1] = true;
-            }
-        }
-    }
-
-    private void Replan(PlayerController ball, Rigidbody2D body, long now, int ahead, float frameDelta)
+    private void Replan(PlayerController ball, Rigidbody2D body, long now)
     {
         rules.CopyFrom(ball);
         simulator.ShieldSeconds = ball.isShieldActive ? ball.powerUpVisualiser?.ShieldTimeLeft ?? 0f : 0f;
@@ -400,8 +385,7 @@ public sealed class AutoPlayer
             StepsSinceLanding = ball.updatesAfterHit == 0 ? 0 : (int)Math.Min(now - landingStep, int.MaxValue),
             Combo = ComboAfterLanding(ball),
         };
-        ScheduleTaps(frameDelta);
-        plannedTap = planner.Plan(start, ahead + 1);
+        plannedTap = planner.Plan(start, 1);
         simulator.Fly(start, plannedTap, 0f);
         simulator.Path.CopyTo(path);
         planStep = now;

@@ -33,14 +33,7 @@ public sealed class FlightPlanner
     public FlightPlanner(FlightSimulator simulator)
     {
         this.simulator = simulator;
-        Array.Fill(TapSteps, true);
     }
-
-    /// <summary>
-    /// The steps of the current flight before which a tap can be applied (set by the frames to come: a tap is read
-    /// once a frame and applied in the first physics step after it); all of them unless the caller narrows it.
-    /// </summary>
-    public bool[] TapSteps { get; } = new bool[FlightSimulator.MaxSteps + 1];
 
     /// <summary>The value of the best choice found by the last plan.</summary>
     public float LastValue { get; private set; }
@@ -51,7 +44,7 @@ public sealed class FlightPlanner
     /// </summary>
     public int Plan(in SimBall ball, int earliestTap)
     {
-        LastValue = Best(ball, 0f, Depth, earliestTap, true, out int tap);
+        LastValue = Best(ball, 0f, Depth, earliestTap, out int tap);
         return tap;
     }
 
@@ -92,7 +85,7 @@ public sealed class FlightPlanner
 
             SimBall tapped = flying;
             rules.Tap(ref tapped);
-            float v = Best(tapped, time + step * rules.Step, depth, 1, false, out _);
+            float v = Best(tapped, time + step * rules.Step, depth, 1, out _);
             if (v > best)
             {
                 best = v;
@@ -109,12 +102,12 @@ public sealed class FlightPlanner
 
         // The whole flight: the ball comes out of it as off a jump platform, free to slam; a platform's side or a mob
         // in its way stops it for good.
-        float ridden = blocked ? DeathValue * depth : Best(flying, time + step * rules.Step, depth, 1, false, out _);
+        float ridden = blocked ? DeathValue * depth : Best(flying, time + step * rules.Step, depth, 1, out _);
         bestTap = ridden >= best ? 0 : tap;
         return MathF.Max(best, ridden);
     }
 
-    private float Best(in SimBall ball, float time, int depth, int earliestTap, bool reachableOnly, out int bestTap)
+    private float Best(in SimBall ball, float time, int depth, int earliestTap, out int bestTap)
     {
         Flight none = simulator.Fly(ball, 0, time);
         float best = Value(none, time, depth);
@@ -128,7 +121,7 @@ public sealed class FlightPlanner
         int stride = Strides[depth];
         for (int k = Math.Max(1, earliestTap); k <= last; k += stride)
         {
-            if ((reachableOnly && !TapSteps[k]) || SlamsBackOntoJump(ball, k))
+            if (SlamsBackOntoJump(ball, k))
             {
                 continue;
             }
@@ -180,6 +173,6 @@ public sealed class FlightPlanner
         }
 
         float later = time + flight.Steps * simulator.Rules.Step;
-        return Best(flight.Ball, later, depth - 1, 1, false, out _) + bonus + risk;
+        return Best(flight.Ball, later, depth - 1, 1, out _) + bonus + risk;
     }
 }
