@@ -1,6 +1,5 @@
 namespace Tapbound.Bench;
 
-using System.Diagnostics;
 using Tapbound.Content.Audio;
 using Tapbound.Content.Game;
 using Tapbound.Engine;
@@ -8,6 +7,8 @@ using Tapbound.Engine.Core;
 using Tapbound.Engine.Device;
 using Tapbound.Engine.Files;
 using Tapbound.Engine.Scenes;
+using Tapbound.Engine.Time;
+using Tapbound.Framework;
 using Tapbound.Framework.Init;
 
 /// <summary>The shipped start-up, headless, in a data folder of its own: the benches that measure the game scene start here.</summary>
@@ -15,8 +16,13 @@ internal static class ShippedScenes
 {
     private const int MaxLoadingSeconds = 30;
 
-    // Long enough for the just-in-time compiler to have settled the frame code before the first figures.
-    private static readonly TimeSpan SceneWarmUp = TimeSpan.FromSeconds(2);
+    // A count of frames, not a time, so that every run of a bench plays the same game; about a second of the
+    // machine's time, long enough for the just-in-time compiler to have settled the frame code before the first figures.
+    private const int WarmUpFrames = 60_000;
+
+    // The wall clock the ads' timing rules read, on the host's simulated clock: a replay shows an interstitial or
+    // not by game time, whatever the machine's speed.
+    private const double WallClockStart = 1_700_000_000;
 
     /// <summary>Starts the shipped scenes, waits for the game scene and the end of the loading screen, warms up, then runs <paramref name="body"/>.</summary>
     public static void Run(float frameDelta, Action<HeadlessHost> body)
@@ -24,6 +30,7 @@ internal static class ShippedScenes
         string dataFolder = Path.Combine(Path.GetTempPath(), "tapbound-bench-" + Guid.NewGuid().ToString("N"));
         AppInfo.SetDataFolder(dataFolder);
         Prefs.Reload();
+        TimeUtils.Clock = () => WallClockStart + GameTime.RealtimeSinceStartup;
         try
         {
             var host = new HeadlessHost(frameDelta);
@@ -35,6 +42,7 @@ internal static class ShippedScenes
         }
         finally
         {
+            TimeUtils.ResetClock();
             AppInfo.SetDataFolder(null);
             try
             {
@@ -63,15 +71,8 @@ internal static class ShippedScenes
         Console.WriteLine($"start-up: loading screen gone after {host.Frame} frames ({host.Frame * frameDelta:F2} s of game time)");
 
         // The first ads are requested a second or more after start-up: that happens here too.
-        long start = Stopwatch.GetTimestamp();
-        int frames = 0;
-        while (Stopwatch.GetElapsedTime(start) < SceneWarmUp)
-        {
-            host.Step();
-            frames++;
-        }
-
-        Console.WriteLine($"warm-up: {frames} frames of the game scene");
+        host.Step(WarmUpFrames);
+        Console.WriteLine($"warm-up: {WarmUpFrames} frames of the game scene");
         return true;
     }
 }

@@ -14,7 +14,7 @@ internal sealed unsafe class Utf8Lines
     public void Clear() => used = 0;
 
     /// <summary>Stores <paramref name="text"/>; returns where it starts.</summary>
-    public int Add(string text)
+    public int Add(ReadOnlySpan<char> text)
     {
         int at = used;
         int length = Encoding.UTF8.GetBytes(text, bytes.AsSpan(at, Capacity - at - 1));

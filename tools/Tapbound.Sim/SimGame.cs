@@ -8,6 +8,8 @@ using Tapbound.Engine;
 using Tapbound.Engine.Device;
 using Tapbound.Engine.Files;
 using Tapbound.Engine.Logging;
+using Tapbound.Engine.Time;
+using Tapbound.Framework;
 using Tapbound.Game;
 using Tapbound.Game.Autoplay;
 
@@ -18,6 +20,10 @@ using Tapbound.Game.Autoplay;
 internal sealed class SimGame : IDisposable
 {
     private static readonly TimeSpan AdsSettle = TimeSpan.FromSeconds(10);
+
+    // The wall clock the ads' timing rules read, on the host's simulated clock: whether a replay shows an
+    // interstitial depends on game time, not on the machine's speed.
+    private const double WallClockStart = 1_700_000_000;
 
     private readonly string dataFolder;
 
@@ -31,6 +37,7 @@ internal sealed class SimGame : IDisposable
         dataFolder = Path.Combine(Path.GetTempPath(), "tapbound-sim-" + Guid.NewGuid().ToString("N"));
         AppInfo.SetDataFolder(dataFolder);
         Prefs.Reload();
+        TimeUtils.Clock = () => WallClockStart + GameTime.RealtimeSinceStartup;
         Log.AddSink(Errors);
         Host.Start(InitScene.Create(), GameScene.Create());
     }
@@ -74,6 +81,7 @@ internal sealed class SimGame : IDisposable
     {
         Log.RemoveSink(Errors);
         EngineLoop.Reset();
+        TimeUtils.ResetClock();
         AppInfo.SetDataFolder(null);
         try
         {

@@ -143,7 +143,7 @@ public sealed class UiPass : IDisposable
         float pixel = size / font.Font.BaseSize;
         for (int i = 0; i < label.LineCount; i++)
         {
-            string line = label.GetLine(i);
+            ReadOnlySpan<char> line = label.GetLine(i);
             Vector2 at = label.GetLineScreenPosition(i) + down * lift;
             if (upright)
             {

@@ -6,13 +6,14 @@ using Tapbound.Engine.Core;
 /// <summary>
 /// Text on a rectangle: font size in canvas units, colour, alignment, explicit line breaks and word
 /// wrap at the rectangle's width. Lines are laid out with <see cref="Measurer"/> only when something
-/// that shapes them changes; the renderer reads them with their screen positions.
+/// that shapes them changes; the renderer reads them with their screen positions. A line is a range of
+/// the text, so a text shown for the first time in play makes no strings.
 /// </summary>
 public sealed class Label : Graphic
 {
     private static ITextMeasurer measurer = new HeadlessTextMeasurer();
 
-    private readonly List<string> lines = new();
+    private readonly List<LineRange> lines = new();
     private readonly List<float> lineWidths = new();
     private string text = string.Empty;
     private int fontSize = 36;
@@ -130,10 +131,12 @@ public sealed class Label : Graphic
     /// <summary>Font size in pixels for the last layout pass (canvas scale and the element's own scale).</summary>
     public float ScreenFontSize => fontSize * ScreenScale;
 
-    public string GetLine(int index)
+    /// <summary>The characters of a laid-out line, valid until the text changes.</summary>
+    public ReadOnlySpan<char> GetLine(int index)
     {
         EnsureLayout();
-        return lines[index];
+        LineRange line = lines[index];
+        return text.AsSpan(line.Start, line.Length);
     }
 
     /// <summary>Width of a laid-out line in canvas units.</summary>
@@ -282,9 +285,11 @@ public sealed class Label : Graphic
     private void AddLine(int from, int to)
     {
         ReadOnlySpan<char> span = TrimEnd(text.AsSpan(from, to - from));
-        lines.Add(span.Length == text.Length ? text : LineStrings.Get(span));
+        lines.Add(new LineRange(from, span.Length));
         lineWidths.Add(measurer.MeasureWidth(span, fontSize));
     }
 
     private static ReadOnlySpan<char> TrimEnd(ReadOnlySpan<char> s) => s.TrimEnd(' ').TrimEnd('\r');
+
+    private readonly record struct LineRange(int Start, int Length);
 }

@@ -11,7 +11,18 @@ public sealed class BGPlatformsController : SceneSingletonBehaviour<BGPlatformsC
 
     public void AddPlatform(BackgroundPlatformData data) => backgroundPlatformDatas.Add(data);
 
-    public void RemovePlatform(BackgroundPlatformData data) => backgroundPlatformDatas.Remove(data);
+    // By reference: the list's own search would make the type's default comparer on the first platform to leave in play.
+    public void RemovePlatform(BackgroundPlatformData data)
+    {
+        for (int i = 0; i < backgroundPlatformDatas.Count; i++)
+        {
+            if (ReferenceEquals(backgroundPlatformDatas[i], data))
+            {
+                backgroundPlatformDatas.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     protected override void OnStart() => randomMovementActive = true;
 

@@ -31,7 +31,9 @@ public sealed class ColorsController : SceneSingletonBehaviour<ColorsController>
     internal ColorsPreset? prevPreset;
     internal int currentLevelPresetIndex;
 
-    private const int PreparedBlends = 4;
+    // Blends overlap for as long as one lasts: a level border, and after a booster the ultra look taken by a perfect
+    // landing and lost by the next ordinary one, landing after landing; room for eight is made with the scene.
+    private const int PreparedBlends = 8;
 
     private readonly List<PresetBlend> blends = new(PreparedBlends);
     private PresetMaterials? materials;
@@ -61,7 +63,6 @@ public sealed class ColorsController : SceneSingletonBehaviour<ColorsController>
     {
         base.OnCreate();
 
-        // A level border, an ultra combo and its break can overlap; their blends are made with the scene.
         for (int i = 0; i < PreparedBlends; i++)
         {
             blends.Add(new PresetBlend(this));

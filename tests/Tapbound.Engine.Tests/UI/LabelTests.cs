@@ -28,7 +28,7 @@ public class LabelTests : IDisposable
         var lines = new List<string>();
         for (int i = 0; i < label.LineCount; i++)
         {
-            lines.Add(label.GetLine(i));
+            lines.Add(label.GetLine(i).ToString());
         }
 
         Assert.Equal(expected, lines);
@@ -76,22 +76,27 @@ public class LabelTests : IDisposable
         Assert.Equal(20f, label.GetLineWidth(0));
     }
 
-    [Fact]
-    public void ATwoLineTextShownAgain_ReusesItsLines_AndAnotherTextGetsItsOwn()
+    // A combo's two-line label shows in play the first time its count is reached: neither that nor a text seen
+    // before may make a string for its lines, wrapped or not.
+    [Theory]
+    [InlineData("AMAZING!\nX5", 200f, "AMAZING!", "X5")]
+    [InlineData("PERFECT LANDING!\nX15", 200f, "PERFECT LANDING!", "X15")]
+    [InlineData("ULTRA FEVER!", 40f, "ULTRA", "FEVER!")]
+    public void ATwoLineText_IsLaidOutWithoutAllocating_AndAnotherTextGetsItsOwnLines(string shown, float width, string first, string second)
     {
-        Label label = MakeLabel("AMAZING!\nX5", new Vector2(200, 100));
+        Label label = MakeLabel("AMAZING!\nX5", new Vector2(width, 100));
         Assert.Equal(2, label.LineCount);
         label.Text = "GREAT!\nX3";
-        Assert.Equal(new[] { "GREAT!", "X3" }, new[] { label.GetLine(0), label.GetLine(1) });
+        Assert.Equal(new[] { "GREAT!", "X3" }, new[] { label.GetLine(0).ToString(), label.GetLine(1).ToString() });
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        label.Text = "AMAZING!\nX5";
+        label.Text = shown;
         int count = label.LineCount;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.Equal(2, count);
-        Assert.Equal(new[] { "AMAZING!", "X5" }, new[] { label.GetLine(0), label.GetLine(1) });
+        Assert.Equal(new[] { first, second }, new[] { label.GetLine(0).ToString(), label.GetLine(1).ToString() });
     }
 
     private static Label MakeLabel(string text, Vector2 size, bool create = true)

@@ -84,6 +84,40 @@ public class ColorsControllerTests
         Assert.Same(D, ColorsController.CurrentPreset);
     }
 
+    // After a booster every combo landing takes the ultra look and every ordinary one gives it back: looks that
+    // change landing after landing, eight times within one blend, start their blends without making one.
+    [Fact]
+    public void LooksChangingEveryFrameOfABlend_StartTheirBlendsWithoutAllocating_AndTheLastOneEndsOnItsLook()
+    {
+        var scene = new ColorsFixture(1f);
+        scene.ShowLevel(A);
+        ColorsController.SetUltraPreset();
+        ColorsController.OnUltraComboBroke();
+        scene.Step(9);
+
+        long allocated = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (i % 2 == 0)
+            {
+                ColorsController.SetUltraPreset();
+            }
+            else
+            {
+                ColorsController.OnUltraComboBroke();
+            }
+
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            scene.Step();
+        }
+
+        scene.Step(8);
+        Assert.Equal(0, allocated);
+        Assert.Same(A, ColorsController.CurrentPreset);
+        Assert.Equal(0f, scene.PlatformShade);
+    }
+
     [Theory]
     [InlineData(0, "B", null, "C", 2)]
     [InlineData(0, "A", null, "B", 1)]
