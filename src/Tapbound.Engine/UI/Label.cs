@@ -7,7 +7,9 @@ using Tapbound.Engine.Core;
 /// Text on a rectangle: font size in canvas units, colour, alignment, explicit line breaks and word
 /// wrap at the rectangle's width. Lines are laid out with <see cref="Measurer"/> only when something
 /// that shapes them changes; the renderer reads them with their screen positions. A line is a range of
-/// the text, so a text shown for the first time in play makes no strings.
+/// the text, so a text shown for the first time in play makes no strings. A text can also be given as characters
+/// (<see cref="SetText(ReadOnlySpan{char})"/>), which the label copies into a buffer of its own: a number
+/// formatted for one showing then needs no string at all.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -15,7 +17,14 @@ public sealed class Label : Graphic
 
     private readonly List<LineRange> lines = new();
     private readonly List<float> lineWidths = new();
-    private string text = string.Empty;
+    // Long enough for any number and the usual labels, so that characters given in play fit without growing it.
+    private const int OwnBufferLength = 64;
+
+    private char[] own = new char[OwnBufferLength];
+    private int ownLength;
+
+    // Null while the label shows its own characters and nobody asked for them as a string.
+    private string? text = string.Empty;
     private int fontSize = 36;
     private float lineSpacing = 1f;
     private bool wordWrapValue = true;
@@ -31,18 +40,42 @@ public sealed class Label : Graphic
         set => measurer = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The text shown; read after <see cref="SetText(ReadOnlySpan{char})"/>, it is made as a string once.</summary>
     public string Text
     {
-        get => text;
+        get => text ??= new string(Characters);
         set
         {
             value ??= string.Empty;
-            if (!string.Equals(text, value, StringComparison.Ordinal))
+            if (!Characters.SequenceEqual(value))
             {
-                text = value;
                 layoutValid = false;
             }
+
+            text = value;
         }
+    }
+
+    /// <summary>The characters shown, without making a string.</summary>
+    public ReadOnlySpan<char> Characters => text is not null ? text.AsSpan() : own.AsSpan(0, ownLength);
+
+    /// <summary>Shows these characters, copied into the label's own buffer (it grows only for a longer text).</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (Characters.SequenceEqual(value))
+        {
+            return;
+        }
+
+        if (value.Length > own.Length)
+        {
+            own = new char[Math.Max(value.Length, own.Length * 2)];
+        }
+
+        value.CopyTo(own);
+        ownLength = value.Length;
+        text = null;
+        layoutValid = false;
     }
 
     /// <summary>Font size in canvas units; at least 1.</summary>
@@ -109,7 +142,7 @@ public sealed class Label : Graphic
         get
         {
             float widest = 0f;
-            ReadOnlySpan<char> rest = text;
+            ReadOnlySpan<char> rest = Characters;
             while (true)
             {
                 int br = rest.IndexOf('\n');
@@ -136,7 +169,7 @@ public sealed class Label : Graphic
     {
         EnsureLayout();
         LineRange line = lines[index];
-        return text.AsSpan(line.Start, line.Length);
+        return Characters.Slice(line.Start, line.Length);
     }
 
     /// <summary>Width of a laid-out line in canvas units.</summary>
@@ -206,12 +239,14 @@ public sealed class Label : Graphic
         layoutMeasurer = measurer;
         lines.Clear();
         lineWidths.Clear();
+        ReadOnlySpan<char> chars = Characters;
         int start = 0;
         while (true)
         {
-            int br = text.IndexOf('\n', start);
-            int end = br < 0 ? text.Length : br;
-            int paragraphEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
+            int next = chars[start..].IndexOf('\n');
+            int br = next < 0 ? -1 : start + next;
+            int end = br < 0 ? chars.Length : br;
+            int paragraphEnd = end > start && chars[end - 1] == '\r' ? end - 1 : end;
             BreakParagraph(start, paragraphEnd, width);
             if (br < 0)
             {
@@ -225,19 +260,20 @@ public sealed class Label : Graphic
     /// <summary>Greedy breaking: as many whole words per line as fit; a word wider than a line is cut between characters.</summary>
     private void BreakParagraph(int start, int end, float width)
     {
+        ReadOnlySpan<char> chars = Characters;
         int lineStart = start;
         int lineEnd = start;
         int i = start;
         while (i < end)
         {
             int wordStart = i;
-            while (wordStart < end && text[wordStart] == ' ')
+            while (wordStart < end && chars[wordStart] == ' ')
             {
                 wordStart++;
             }
 
             int wordEnd = wordStart;
-            while (wordEnd < end && text[wordEnd] != ' ')
+            while (wordEnd < end && chars[wordEnd] != ' ')
             {
                 wordEnd++;
             }
@@ -280,11 +316,11 @@ public sealed class Label : Graphic
         AddLine(lineStart, lineEnd);
     }
 
-    private float Width(int from, int to) => measurer.MeasureWidth(text.AsSpan(from, to - from), fontSize);
+    private float Width(int from, int to) => measurer.MeasureWidth(Characters.Slice(from, to - from), fontSize);
 
     private void AddLine(int from, int to)
     {
-        ReadOnlySpan<char> span = TrimEnd(text.AsSpan(from, to - from));
+        ReadOnlySpan<char> span = TrimEnd(Characters.Slice(from, to - from));
         lines.Add(new LineRange(from, span.Length));
         lineWidths.Add(measurer.MeasureWidth(span, fontSize));
     }

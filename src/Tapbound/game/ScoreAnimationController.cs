@@ -77,7 +77,7 @@ public sealed partial class ScoreAnimationController : Behaviour
             NewScore head = queue[0];
             if (scoreText is not null)
             {
-                scoreText.Text = ScoreTexts.For(head.newScore);
+                ScoreTexts.Show(scoreText, head.newScore);
             }
 
             punchElapsed = 0f;

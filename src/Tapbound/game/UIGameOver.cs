@@ -128,8 +128,8 @@ public sealed class UIGameOver : UIPage
     {
         this.finalScore = finalScore;
         SetText(highScoreLableText, newHighScore ? "NEW BEST" : "BEST");
-        SetText(highScoreText, ScoreTexts.For(highScore));
-        SetText(finalScoreText, ScoreTexts.For(finalScore));
+        ShowScore(highScoreText, highScore);
+        ShowScore(finalScoreText, finalScore);
         CentrePair(highScoreLableText, highScoreText);
         finalScoreScalable.Hide(true, 1.1f, 0.5f);
         highScoreScalabe.Hide(true, 1.1f, 0.5f);
@@ -274,6 +274,14 @@ public sealed class UIGameOver : UIPage
         if (label is not null)
         {
             label.Text = text;
+        }
+    }
+
+    private static void ShowScore(Label? label, int score)
+    {
+        if (label is not null)
+        {
+            ScoreTexts.Show(label, score);
         }
     }
 

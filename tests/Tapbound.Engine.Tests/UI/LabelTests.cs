@@ -99,6 +99,53 @@ public class LabelTests : IDisposable
         Assert.Equal(new[] { first, second }, new[] { label.GetLine(0).ToString(), label.GetLine(1).ToString() });
     }
 
+    // The last case is longer than the label's own buffer, which grows for it.
+    [Theory]
+    [InlineData("12345", "12346", new[] { "12346" })]
+    [InlineData("AMAZING!\nX5", "FEVER!\nX10", new[] { "FEVER!", "X10" })]
+    [InlineData("a", "aaaaaaaaaa bbbbbbbbbb cccccccccc dddddddddd eeeeeeeeee ffffffffff gggggggggg", new[] { "aaaaaaaaaa bbbbbbbbbb cccccccccc dddddddddd eeeeeeeeee", "ffffffffff gggggggggg" })]
+    public void TextGivenAsCharacters_IsLaidOutAndReadBack(string first, string second, string[] lines)
+    {
+        Label label = MakeLabel("start", new Vector2(300f, 100f));
+        label.SetText(first);
+        Assert.Equal(first, label.Text);
+
+        label.SetText(second);
+        var shown = new List<string>();
+        for (int i = 0; i < label.LineCount; i++)
+        {
+            shown.Add(label.GetLine(i).ToString());
+        }
+
+        Assert.Equal(lines, shown);
+        Assert.Equal(second, label.Characters.ToString());
+        Assert.Equal(second, label.Text);
+    }
+
+    [Fact]
+    public void ANumberGivenAsCharacters_IsShownWithoutAllocating_AndAStringTextReplacesIt()
+    {
+        Label label = MakeLabel("0", new Vector2(400f, 100f));
+        label.SetText("10001");
+        Assert.Equal(1, label.LineCount);
+
+        Span<char> digits = stackalloc char[8];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        10002.TryFormat(digits, out int written);
+        label.SetText(digits[..written]);
+        int count = label.LineCount;
+        ReadOnlySpan<char> line = label.GetLine(0);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, count);
+        Assert.Equal("10002", line.ToString());
+
+        label.Text = "GET\n250";
+        Assert.Equal(2, label.LineCount);
+        Assert.Equal("250", label.GetLine(1).ToString());
+    }
+
     private static Label MakeLabel(string text, Vector2 size, bool create = true)
     {
         if (create)

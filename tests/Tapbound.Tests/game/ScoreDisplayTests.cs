@@ -2,6 +2,7 @@ namespace Tapbound.Tests.Game;
 
 using System.Numerics;
 using Tapbound.Engine.UI;
+using Tapbound.Framework.UI;
 using Tapbound.Game;
 
 /// <summary>The run's score label: every total in turn, and a "+N" only for landings worth two points or more.</summary>
@@ -46,6 +47,32 @@ public class ScoreDisplayTests
         run.Game.Run(after);
         Assert.Equal(shown, display.CurrentText.Color.A > 0.6f);
         Assert.Equal(shown ? 1 : 0, display.Queue.Count);
+    }
+
+    [Fact]
+    public void ScoresPastThePreparedTexts_ShowOnTheLabelAndItsShadow_WithoutMakingStrings()
+    {
+        using var run = new RunFixture();
+        run.StartRun();
+        ScoreAnimationController display = RunFixture.ScoreDisplay;
+        Label shadow = display.scoreText!.Transform.Parent!.SceneObject.GetComponent<UITextShadow>()!.shadow!;
+        run.Controller.AddScorePoints(1);
+        run.Controller.AddScorePoints(1);
+        run.Game.Step();
+        run.Controller.AddScorePoints(ScoreTexts.Prepared + 344);
+        run.Game.Step();
+        Assert.Equal("10345", display.scoreText.Characters.ToString());
+        run.Game.Run(1f);
+
+        run.Controller.AddScorePoints(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Game.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("10346", display.scoreText.Characters.ToString());
+        Assert.Equal("10346", shadow.Characters.ToString());
+        Assert.Equal("10346", display.scoreText.Text);
     }
 
     [Fact]

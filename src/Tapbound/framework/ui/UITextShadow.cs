@@ -20,7 +20,8 @@ public sealed class UITextShadow : Behaviour
             return;
         }
 
-        shadow.Text = source.Text;
+        // By characters: a label showing a number made for one showing has no string to share.
+        shadow.SetText(source.Characters);
         shadow.FontSize = source.FontSize;
         shadow.Color = shadow.Color.WithAlpha(opacity * source.Color.A);
     }
